@@ -1,0 +1,60 @@
+namespace SilkRider.App;
+
+/// <summary>The command line of the game.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage =
+        "usage: SilkRider [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--scene NAME]";
+
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? DataDirectory { get; private set; }
+    public int? Seed { get; private set; }
+    public string? Scene { get; private set; }
+    public string? Error { get; private set; }
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value() => i + 1 < args.Count ? args[++i] : null;
+            switch (a)
+            {
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--frames":
+                    if (int.TryParse(Value(), out int f) && f > 0) o.Frames = f;
+                    else o.Error = "--frames needs a positive number";
+                    break;
+                case "--seed":
+                    if (int.TryParse(Value(), out int s)) o.Seed = s;
+                    else o.Error = "--seed needs a number";
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Value() ?? Fail(o, "--screenshot needs a file");
+                    break;
+                case "--data-dir":
+                    o.DataDirectory = Value() ?? Fail(o, "--data-dir needs a folder");
+                    break;
+                case "--scene":
+                    o.Scene = Value() ?? Fail(o, "--scene needs a name");
+                    break;
+                default:
+                    o.Error = $"unknown option '{a}'";
+                    break;
+            }
+            if (o.Error is not null) break;
+        }
+        return o;
+    }
+
+    private static string? Fail(LaunchOptions o, string message)
+    {
+        o.Error = message;
+        return null;
+    }
+}

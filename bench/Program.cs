@@ -1,0 +1,1 @@
+return Bench.BenchCommands.Run(args);

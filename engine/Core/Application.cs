@@ -1,0 +1,43 @@
+using Engine.Storage;
+
+namespace Engine;
+
+/// <summary>The running app: product name, identifier, version, data folder, quitting.</summary>
+public static partial class Application
+{
+    /// <summary>Product name and identifier come from the app settings asset when one is loaded.</summary>
+    public static string ProductName { get; set; } = "Silk Rider";
+
+    public static string Identifier { get; set; } = "com.silkrider.game";
+
+    public static string Version { get; set; } = "1.0.0";
+
+    public static string PersistentDataPath => Runtime.Current.Options.DataDirectory;
+
+    public static bool IsHeadless => Runtime.Current.Options.Headless;
+
+    public static bool IsQuitting => Runtime.HasCurrent && Runtime.Current.IsQuitting;
+
+    /// <summary>Asked by game code; the host ends the loop at the end of the frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static void Quit()
+    {
+        QuitRequested = true;
+        Runtime.Current.Quit();
+    }
+
+    public static event Action? Quitting;
+
+    internal static void RaiseQuitting() => Quitting?.Invoke();
+
+    /// <summary>Loads the product name, identifier and version from "app" settings, when the asset exists.</summary>
+    public static void LoadSettings()
+    {
+        var s = Resources.Load<AppSettings>("app");
+        if (s is null) return;
+        ProductName = s.productName;
+        Identifier = s.identifier;
+        Version = s.version;
+    }
+}

@@ -1,0 +1,70 @@
+namespace Engine;
+
+public enum LogKind
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>
+/// The engine log: info, warning and error lines to the console and to any added sinks. Colour tags
+/// ("&lt;color=#RRGGBB&gt;text&lt;/color&gt;") pass through to sinks as written. <see cref="Enabled"/> turns
+/// the log off; errors still reach the sinks marked to receive everything.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static readonly List<(Action<LogKind, string> Sink, bool Always)> Sinks = new();
+
+    /// <summary>Switches the engine log off (the loading scene does it for the rest of the run).</summary>
+    public static bool Enabled { get; set; } = true;
+
+    /// <summary>Writes to standard output/error; hosts turn it off for quiet runs.</summary>
+    public static bool ToConsole { get; set; } = true;
+
+    public static void Info(string message) => Write(LogKind.Info, message);
+
+    public static void Warning(string message) => Write(LogKind.Warning, message);
+
+    public static void Error(string message) => Write(LogKind.Error, message);
+
+    public static void Exception(Exception e) => Write(LogKind.Error, e.GetType().Name + ": " + e.Message + "\n" + e.StackTrace);
+
+    /// <summary>Wraps text in a colour tag, the colour as "#RRGGBB" or a name.</summary>
+    public static string Colour(string text, string colour) => $"<color={colour}>{text}</color>";
+
+    /// <summary>Adds a sink; with <paramref name="always"/> it also hears lines written while the log is off.</summary>
+    public static IDisposable AddSink(Action<LogKind, string> sink, bool always = false)
+    {
+        lock (Gate) Sinks.Add((sink, always));
+        return new Removal(sink);
+    }
+
+    public static void Write(LogKind kind, string message)
+    {
+        (Action<LogKind, string>, bool)[] sinks;
+        lock (Gate) sinks = Sinks.ToArray();
+        if (Enabled && ToConsole)
+        {
+            if (kind == LogKind.Info) Console.Out.WriteLine(message);
+            else Console.Error.WriteLine((kind == LogKind.Warning ? "Warning: " : "Error: ") + message);
+        }
+        foreach (var (sink, always) in sinks)
+            if (Enabled || always) sink(kind, message);
+    }
+
+    private sealed class Removal : IDisposable
+    {
+        private Action<LogKind, string>? sink;
+
+        public Removal(Action<LogKind, string> sink) => this.sink = sink;
+
+        public void Dispose()
+        {
+            if (sink is null) return;
+            lock (Gate) Sinks.RemoveAll(s => s.Sink == sink);
+            sink = null;
+        }
+    }
+}

@@ -1,0 +1,255 @@
+using Engine.Scenes;
+using Engine.Storage;
+using Engine.Timing;
+
+namespace Engine;
+
+/// <summary>
+/// One running world: clock, objects and scenes, timers, systems. The frame loop is <see cref="Step"/>; hosts call
+/// it once a frame. Game code reaches the current runtime through the static facades (Time, SceneManager, Prefs...).
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    [ThreadStatic] private static Runtime? threadCurrent;
+    private static Runtime? processCurrent;
+
+    private readonly List<IEngineSystem> systems = new();
+    private float fixedAccumulator;
+    private bool quitting;
+
+    /// <summary>Fixed steps one frame may run to catch up; the rest of a stall is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = 5;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        Clock = new Clock();
+        Timers = new TimerQueue(Clock);
+        Coroutines = new CoroutineScheduler(Clock);
+        TaskWaits = new TaskWaits(Clock);
+        MainThread = new MainThreadContext();
+        Lifecycle = new Lifecycle(this);
+        Destroyer = new Destroyer(this);
+        Scenes = new SceneRegistry(this);
+        Random = new Rng(Options.Seed);
+        Input = new InputState();
+        Preferences = new PreferenceStore(Path.Combine(Options.DataDirectory, PreferenceStore.FileName));
+        ScreenSize = (Options.ScreenWidth, Options.ScreenHeight);
+        Enter();
+    }
+
+    /// <summary>The runtime of this thread, or else the last one entered by any thread.</summary>
+    public static Runtime Current => threadCurrent ?? processCurrent ?? throw new InvalidOperationException("No engine runtime is running.");
+
+    public static bool HasCurrent => (threadCurrent ?? processCurrent) is not null;
+
+    public RuntimeOptions Options { get; }
+    public Clock Clock { get; }
+    public MainThreadContext MainThread { get; }
+    public Rng Random { get; }
+    public InputState Input { get; }
+    public PreferenceStore Preferences { get; }
+    public bool IsQuitting => quitting;
+
+    /// <summary>Pixels of the drawing surface.</summary>
+    public (int Width, int Height) ScreenSize { get; internal set; }
+
+    internal TimerQueue Timers { get; }
+    internal CoroutineScheduler Coroutines { get; }
+    internal TaskWaits TaskWaits { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal Destroyer Destroyer { get; }
+    internal SceneRegistry Scenes { get; }
+
+    /// <summary>Raised for every component as it is destroyed; systems drop what they hold for it.</summary>
+    public event Action<Component>? ComponentDestroyed
+    {
+        add => Destroyer.ComponentDestroyed += value;
+        remove => Destroyer.ComponentDestroyed -= value;
+    }
+
+    /// <summary>Makes this the current runtime of this thread (and the process default).</summary>
+    public void Enter()
+    {
+        threadCurrent = this;
+        processCurrent = this;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+    }
+
+    public T GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        throw new InvalidOperationException($"No {typeof(T).Name} system is running.");
+    }
+
+    public T? FindSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>The system of that type, made and added on first use.</summary>
+    public T GetOrAddSystem<T>(Func<T> create) where T : class, IEngineSystem
+    {
+        var found = FindSystem<T>();
+        if (found is not null) return found;
+        var s = create();
+        AddSystem(s);
+        return s;
+    }
+
+    public void AddSystem(IEngineSystem system)
+    {
+        systems.Add(system);
+        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>One frame: scene operations, fixed steps, starts, Update, timers, LateUpdate, end of frame.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        Enter();
+        Clock.Advance(realDeltaSeconds);
+        Scenes.Process();
+        foreach (var s in systems) s.EarlyUpdate();
+
+        fixedAccumulator += Clock.DeltaTime;
+        int steps = 0;
+        float fixedDt = Clock.FixedDeltaTime;
+        while (fixedAccumulator >= fixedDt && steps < MaxFixedStepsPerFrame)
+        {
+            Clock.InFixedStep = true;
+            Clock.FixedTime += fixedDt;
+            Lifecycle.FixedUpdates.ForEach(static b => b.RunFixedUpdate());
+            foreach (var s in systems) s.FixedStep(fixedDt);
+            Clock.InFixedStep = false;
+            Coroutines.RunAfterFixedStep();
+            fixedAccumulator -= fixedDt;
+            steps++;
+        }
+        if (fixedAccumulator > fixedDt) fixedAccumulator = fixedDt;
+
+        Lifecycle.RunStarts();
+        Lifecycle.Updates.ForEach(static b => b.RunUpdate());
+        Timers.Run();
+        Coroutines.RunFrame();
+        TaskWaits.RunFrame();
+        MainThread.Pump();
+        float dt = Clock.DeltaTime;
+        foreach (var s in systems) s.Update(dt);
+        Lifecycle.LateUpdates.ForEach(static b => b.RunLateUpdate());
+        foreach (var s in systems) s.LateUpdate(dt);
+
+        Coroutines.RunEndOfFrame();
+        TaskWaits.RunEndOfFrame();
+        Destroyer.Flush();
+        Preferences.SaveIfChanged();
+        Input.EndFrame();
+    }
+
+    /// <summary>Tells the behaviours that the app is paused or resumed.</summary>
+    public void SetPaused(bool paused)
+    {
+        Enter();
+        Lifecycle.Enabled.ForEach(b => b.RunPause(paused));
+    }
+
+    public void SetFocus(bool focused)
+    {
+        Enter();
+        Lifecycle.Enabled.ForEach(b => b.RunFocus(focused));
+    }
+
+    /// <summary>Sends quit to the behaviours and saves the preferences; later quits do nothing.</summary>
+    public void Quit()
+    {
+        if (quitting) return;
+        Enter();
+        quitting = true;
+        Lifecycle.Enabled.ForEach(static b => b.RunQuit());
+        Preferences.Save();
+    }
+
+    internal void Register(GameObject go) => Scenes.AttachRoot(go, Scenes.CreationScene);
+
+    internal T? FindFirst<T>(bool includeInactive) where T : class
+    {
+        foreach (var scene in Scenes.SearchOrder())
+            foreach (var root in scene.roots)
+            {
+                var found = root.GetComponentInChildren<T>(includeInactive);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    internal List<T> FindAll<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in Scenes.SearchOrder())
+            foreach (var root in scene.roots)
+                root.CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    internal GameObject? FindByName(string nameOrPath)
+    {
+        var parts = nameOrPath.TrimStart('/').Split('/', 2);
+        foreach (var scene in Scenes.SearchOrder())
+            foreach (var root in scene.roots)
+            {
+                if (parts.Length == 2)
+                {
+                    if (root.Name != parts[0] || !root.ActiveInHierarchy) continue;
+                    var t = root.Transform.Find(parts[1]);
+                    if (t is not null && t.GameObject.ActiveInHierarchy) return t.GameObject;
+                }
+                else
+                {
+                    var found = FindActiveByName(root, nameOrPath);
+                    if (found is not null) return found;
+                }
+            }
+        return null;
+    }
+
+    private static GameObject? FindActiveByName(GameObject go, string name)
+    {
+        if (!go.activeSelf) return null;
+        if (go.Name == name) return go;
+        foreach (var c in go.Transform.children)
+        {
+            var f = FindActiveByName(c.GameObject, name);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
+    internal GameObject? FindByTag(string tag)
+    {
+        var all = FindAllByTag(tag);
+        return all.Length > 0 ? all[0] : null;
+    }
+
+    internal GameObject[] FindAllByTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var scene in Scenes.SearchOrder())
+            foreach (var root in scene.roots) CollectTagged(root, tag, list);
+        return list.ToArray();
+    }
+
+    private static void CollectTagged(GameObject go, string tag, List<GameObject> into)
+    {
+        if (!go.activeSelf) return;
+        if (go.Tag == tag) into.Add(go);
+        foreach (var c in go.Transform.children) CollectTagged(c.GameObject, tag, into);
+    }
+
+    public void Dispose()
+    {
+        if (ReferenceEquals(threadCurrent, this)) threadCurrent = null;
+        if (ReferenceEquals(processCurrent, this)) processCurrent = null;
+    }
+}

@@ -1,0 +1,93 @@
+namespace Engine;
+
+/// <summary>
+/// Behaviours that take one per-frame call, kept in execution order (order, then creation sequence).
+/// Safe against additions and removals while it is being iterated: additions join after the pass.
+/// </summary>
+internal sealed class UpdateList
+{
+    private readonly List<Behaviour?> items = new();
+    private readonly List<Behaviour> added = new();
+    private readonly HashSet<Behaviour> members = new();
+    private int iterating;
+    private bool holes;
+
+    public int Count => members.Count;
+
+    public void Add(Behaviour b)
+    {
+        if (!members.Add(b)) return;
+        if (iterating > 0) added.Add(b);
+        else Insert(b);
+    }
+
+    public void Remove(Behaviour b)
+    {
+        if (!members.Remove(b)) return;
+        int i = added.IndexOf(b);
+        if (i >= 0)
+        {
+            added.RemoveAt(i);
+            return;
+        }
+        i = items.IndexOf(b);
+        if (i < 0) return;
+        if (iterating > 0)
+        {
+            items[i] = null;
+            holes = true;
+        }
+        else items.RemoveAt(i);
+    }
+
+    public void ForEach(Action<Behaviour> call)
+    {
+        iterating++;
+        try
+        {
+            for (int i = 0; i < items.Count; i++)
+            {
+                var b = items[i];
+                if (b is null || b.destroyed) continue;
+                try
+                {
+                    call(b);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+            }
+        }
+        finally
+        {
+            iterating--;
+        }
+        if (iterating > 0) return;
+        if (holes)
+        {
+            items.RemoveAll(static b => b is null);
+            holes = false;
+        }
+        if (added.Count > 0)
+        {
+            foreach (var b in added) Insert(b);
+            added.Clear();
+        }
+    }
+
+    private void Insert(Behaviour b)
+    {
+        int order = ExecutionOrderAttribute.Of(b.GetType());
+        int lo = 0, hi = items.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            var m = items[mid]!;
+            int mo = ExecutionOrderAttribute.Of(m.GetType());
+            if (mo < order || (mo == order && m.sequence < b.sequence)) lo = mid + 1;
+            else hi = mid;
+        }
+        items.Insert(lo, b);
+    }
+}

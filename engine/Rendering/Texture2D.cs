@@ -1,0 +1,37 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// A texture: either generated pixels (RGBA, row 0 at the top) or a PNG file under the resources folder.
+/// Headless runs never decode files; the window backend uploads on first draw and again when <see cref="Version"/> changes.
+/// </summary>
+public sealed class Texture2D
+{
+    private static int nextId;
+
+    public Texture2D(int width, int height, byte[]? rgba = null, string? resourceFile = null)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture has a positive size.");
+        if (rgba is not null && rgba.Length != width * height * 4) throw new ArgumentException("Pixels must be width x height x 4 bytes.", nameof(rgba));
+        Width = width;
+        Height = height;
+        Pixels = rgba;
+        ResourceFile = resourceFile;
+        Id = Interlocked.Increment(ref nextId);
+    }
+
+    public int Id { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public string Name { get; set; } = "";
+
+    /// <summary>Generated pixels, RGBA, or null for a file texture.</summary>
+    public byte[]? Pixels { get; }
+
+    /// <summary>Path of a PNG under the resources folder, or null for generated pixels.</summary>
+    public string? ResourceFile { get; }
+
+    public int Version { get; private set; }
+
+    /// <summary>Call after changing <see cref="Pixels"/> so the backend uploads them again.</summary>
+    public void MarkChanged() => Version++;
+}

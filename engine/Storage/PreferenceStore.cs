@@ -1,0 +1,145 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// Key-value preferences (int, float, string) in one JSON file. Changes are saved at the end of the frame that
+/// made them, and on quit, atomically: written to a temporary file, then renamed over the old one. A corrupt or
+/// unreadable file is moved aside, logged once and replaced by an empty store.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    private readonly string path;
+    private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
+    private bool loaded;
+    private bool changed;
+
+    public PreferenceStore(string path) => this.path = path;
+
+    public string FilePath => path;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        Values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        Values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        Values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Text! : defaultValue;
+
+    public bool HasKey(string key) => Values.ContainsKey(key);
+
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
+
+    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+
+    public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0f, value ?? ""));
+
+    public void DeleteKey(string key)
+    {
+        if (Values.Remove(key)) changed = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (Values.Count == 0) return;
+        Values.Clear();
+        changed = true;
+    }
+
+    public IReadOnlyCollection<string> Keys => Values.Keys;
+
+    public void SaveIfChanged()
+    {
+        if (changed) Save();
+    }
+
+    /// <summary>Writes the store now (temporary file, then rename).</summary>
+    public void Save()
+    {
+        if (!loaded && !changed) return;
+        var root = new JsonObject();
+        foreach (var (key, e) in Values)
+        {
+            root[key] = e.Kind switch
+            {
+                Kind.Int => new JsonObject { ["i"] = e.Int },
+                Kind.Float => new JsonObject { ["f"] = e.Float },
+                _ => new JsonObject { ["s"] = e.Text },
+            };
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var tmp = path + ".tmp";
+            File.WriteAllText(tmp, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            File.Move(tmp, path, overwrite: true);
+            changed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save preferences to {path}: {e.Message}");
+        }
+    }
+
+    private void Set(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Values[key] = entry;
+        changed = true;
+    }
+
+    private Dictionary<string, Entry> Values
+    {
+        get
+        {
+            if (!loaded) Load();
+            return values;
+        }
+    }
+
+    private void Load()
+    {
+        loaded = true;
+        if (!File.Exists(path)) return;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+                ?? throw new JsonException("the top level is not an object");
+            foreach (var (key, node) in root)
+            {
+                if (node is not JsonObject o) throw new JsonException($"entry '{key}' is not an object");
+                if (o["i"] is JsonValue i) values[key] = new Entry(Kind.Int, i.GetValue<int>(), 0f, null);
+                else if (o["f"] is JsonValue f) values[key] = new Entry(Kind.Float, 0, f.GetValue<float>(), null);
+                else if (o["s"] is JsonValue s) values[key] = new Entry(Kind.String, 0, 0f, s.GetValue<string>());
+                else throw new JsonException($"entry '{key}' has no value");
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        {
+            values.Clear();
+            var aside = path + ".corrupt-" + Timing.WallClock.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                aside = "(could not be moved: " + moveError.Message + ")";
+            }
+            Log.Error($"The preference store {path} could not be read ({e.Message}); it was set aside as {aside} and an empty store is used.");
+        }
+    }
+
+    private enum Kind
+    {
+        Int,
+        Float,
+        String,
+    }
+
+    private readonly record struct Entry(Kind Kind, int Int, float Float, string? Text);
+}

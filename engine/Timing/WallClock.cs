@@ -1,0 +1,19 @@
+namespace Engine.Timing;
+
+/// <summary>
+/// The calendar clock (dates for daily rewards, sessions, caches). The one place that reads the system time;
+/// tests replace <see cref="Source"/>.
+/// </summary>
+public static class WallClock
+{
+    public static Func<DateTime> Source { get; set; } = static () => DateTime.UtcNow;
+
+    public static DateTime UtcNow => Source();
+
+    /// <summary>Local time of the player (the machine's zone).</summary>
+    public static DateTime Now => UtcNow.ToLocalTime();
+
+    public static long UnixSeconds => new DateTimeOffset(UtcNow).ToUnixTimeSeconds();
+
+    public static long UnixMilliseconds => new DateTimeOffset(UtcNow).ToUnixTimeMilliseconds();
+}
