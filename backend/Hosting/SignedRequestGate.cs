@@ -51,8 +51,8 @@ internal sealed class SignedRequestGate(SignatureVerifier verifier, ClientBaseAd
         var refusal = Check(context.Request.Headers.Authorization, signedText, acceptsKeyId);
         if (refusal is null)
             return true;
-        // The path only: queries can carry keys, and the header is never written out.
-        log.Write($"Rejected {context.Request.Method} {context.Request.Path}: {refusal}");
+        // The path only (escaped, so it cannot break the line): queries can carry keys, and the header is never written out.
+        log.Write($"Rejected {context.Request.Method} {context.Request.Path.ToUriComponent()}: {refusal}");
         await answer.WriteErrorAsync(context, StatusCodes.Status401Unauthorized, refusal);
         return false;
     }
