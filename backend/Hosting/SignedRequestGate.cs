@@ -15,7 +15,7 @@ internal sealed class SignedRequestGate(SignatureVerifier verifier, ClientBaseAd
     internal const int MaxBodyBytes = 1 << 20;
 
     /// <summary>The URL text the client signed: base address as configured, then the request target byte for byte.</summary>
-    public string? SignedUrl(HttpContext context)
+    private string? SignedUrl(HttpContext context)
     {
         // Kestrel keeps the request target as received: no decoding, no normalisation.
         var rawTarget = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
