@@ -8,6 +8,7 @@ namespace Engine.Rendering;
 public sealed class TrailRenderer : Renderer
 {
     private readonly List<(Vector3 Position, float Born)> points = new();
+    private Vector3? lastDropped;
 
     /// <summary>Seconds a point lives.</summary>
     public float time = 1f;
@@ -35,7 +36,11 @@ public sealed class TrailRenderer : Renderer
     public Color ColorAt(float t) => Color.Lerp(startColor, endColor, t);
 
     /// <summary>Removes every point.</summary>
-    public void Clear() => points.Clear();
+    public void Clear()
+    {
+        points.Clear();
+        lastDropped = null;
+    }
 
     public override Bounds Bounds
     {
@@ -56,6 +61,8 @@ public sealed class TrailRenderer : Renderer
         if (expired > 0) points.RemoveRange(0, expired);
         if (!emitting) return;
         var here = Transform.Position;
-        if (points.Count == 0 || Vector3.Distance(points[^1].Position, here) >= minVertexDistance) points.Add((here, now));
+        if (lastDropped is { } last && Vector3.Distance(last, here) < minVertexDistance) return;
+        points.Add((here, now));
+        lastDropped = here;
     }
 }
