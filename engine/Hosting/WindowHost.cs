@@ -128,7 +128,8 @@ public sealed class WindowHost : IDisposable
     {
         RenderList.Build(Runtime);
         Raylib.BeginDrawing();
-        if (RenderList.Passes.Length == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // Screen cameras clear for themselves; this covers frames with none.
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
         scene.Draw(RenderList);
         canvas.Draw(RenderList.Overlay);
         if (screenshotFile is not null) SaveScreenshot(screenshotFile);
