@@ -88,13 +88,16 @@ internal sealed class Lifecycle
         }
     }
 
-    /// <summary>Behaviours of the subtree whose objects are active themselves (the ones whose activity just changed).</summary>
-    private static void Collect(GameObject go, List<Behaviour> into)
+    /// <summary>
+    /// Behaviours of the subtree whose activity just changed: the object itself (even when it was just switched
+    /// off) and the descendants that are active themselves.
+    /// </summary>
+    private static void Collect(GameObject go, List<Behaviour> into, bool isRoot = true)
     {
-        if (!go.activeSelf) return;
+        if (!isRoot && !go.activeSelf) return;
         foreach (var c in go.components)
             if (c is Behaviour b && !b.destroyed) into.Add(b);
-        foreach (var child in go.Transform.children) Collect(child.GameObject, into);
+        foreach (var child in go.Transform.children) Collect(child.GameObject, into, false);
     }
 
     private void StopTimers(GameObject go)

@@ -13,7 +13,7 @@ public sealed class Runtime : IDisposable
     [ThreadStatic] private static Runtime? threadCurrent;
     private static Runtime? processCurrent;
 
-    private readonly List<IEngineSystem> systems = new();
+    private List<IEngineSystem> systems = new();
     private float fixedAccumulator;
     private bool quitting;
 
@@ -102,8 +102,11 @@ public sealed class Runtime : IDisposable
 
     public void AddSystem(IEngineSystem system)
     {
-        systems.Add(system);
-        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // Copy on write: a system may be added (on first use) from inside another system's callback while the
+        // frame loop is walking the list.
+        var next = new List<IEngineSystem>(systems) { system };
+        next.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        systems = next;
     }
 
     /// <summary>One frame: scene operations, fixed steps, starts, Update, timers, LateUpdate, end of frame.</summary>
