@@ -7,7 +7,8 @@ namespace Velqors.Core;
 /// <summary>
 /// The player's total foreground play time, stored every 10 s and when the app loses focus, pauses or quits, as
 /// an invariant-culture decimal text of seconds under "vq_total_playtime". Elapsed time is read from the
-/// monotonic real-time clock, so changing the device's date or zone neither adds nor removes play time.
+/// monotonic real-time clock, so changing the device's date or zone neither adds nor removes play time. The frame
+/// loop may keep running while the app is paused or unfocused; that time is not play time.
 /// </summary>
 public sealed class VQPlaytimeMeasurement : VQSingleton<VQPlaytimeMeasurement>
 {
@@ -16,6 +17,9 @@ public sealed class VQPlaytimeMeasurement : VQSingleton<VQPlaytimeMeasurement>
 
     /// <summary>Real-time seconds at the last store or resume.</summary>
     private float _lastStoredTime;
+
+    private bool _paused;
+    private bool _unfocused;
 
     protected override void Awake()
     {
@@ -27,7 +31,7 @@ public sealed class VQPlaytimeMeasurement : VQSingleton<VQPlaytimeMeasurement>
     public int StoreTime()
     {
         float now = Time.RealtimeSinceStartup;
-        double elapsed = now - _lastStoredTime;
+        double elapsed = _paused || _unfocused ? 0d : now - _lastStoredTime;
         double previous = double.TryParse(Prefs.GetString(PP_TOTAL_PLAYTIME, "0"), NumberStyles.Float, CultureInfo.InvariantCulture, out double p) ? p : 0d;
         double total = previous + elapsed;
         Prefs.SetString(PP_TOTAL_PLAYTIME, total.ToString(CultureInfo.InvariantCulture));
@@ -39,14 +43,30 @@ public sealed class VQPlaytimeMeasurement : VQSingleton<VQPlaytimeMeasurement>
 
     protected override void OnApplicationFocus(bool focused)
     {
-        if (focused) _lastStoredTime = Time.RealtimeSinceStartup;
-        else StoreTime();
+        if (focused)
+        {
+            _unfocused = false;
+            _lastStoredTime = Time.RealtimeSinceStartup;
+        }
+        else
+        {
+            StoreTime();
+            _unfocused = true;
+        }
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) StoreTime();
-        else _lastStoredTime = Time.RealtimeSinceStartup;
+        if (paused)
+        {
+            StoreTime();
+            _paused = true;
+        }
+        else
+        {
+            _paused = false;
+            _lastStoredTime = Time.RealtimeSinceStartup;
+        }
     }
 
     protected override void OnApplicationQuit() => StoreTime();
