@@ -271,6 +271,6 @@ public sealed class Transform : Component
         children.Add(child);
     }
 
-    private static Vector3 SafeDivide(Vector3 v, Vector3 s) =>
+    internal static Vector3 SafeDivide(Vector3 v, Vector3 s) =>
         new(s.X == 0f ? 0f : v.X / s.X, s.Y == 0f ? 0f : v.Y / s.Y, s.Z == 0f ? 0f : v.Z / s.Z);
 }
