@@ -44,8 +44,9 @@ public abstract partial class Behaviour : Component
 
     public bool IsActiveAndEnabled => enabled && enableCalled && !destroyed;
 
-    /// <summary>Cancelled when this component is destroyed; hand it to main-thread tasks it starts.</summary>
-    public CancellationToken DestroyCancellationToken => (destroyCts ??= new CancellationTokenSource()).Token;
+    /// <summary>Cancelled when this component is destroyed (already cancelled once it is); hand it to main-thread tasks it starts.</summary>
+    public CancellationToken DestroyCancellationToken =>
+        destroyed ? new CancellationToken(canceled: true) : (destroyCts ??= new CancellationTokenSource()).Token;
 
     protected virtual void Awake() { }
 
