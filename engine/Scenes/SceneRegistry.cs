@@ -119,8 +119,13 @@ internal sealed class SceneRegistry
 
     private Scene BuildNow(SceneDefinition def, LoadSceneMode mode)
     {
+        var previousActive = active;
         if (mode == LoadSceneMode.Single)
+        {
+            // Activity goes straight to the new scene, not for a moment to each scene about to be unloaded.
+            active = null;
             foreach (var s in loaded.ToArray()) UnloadNow(s);
+        }
         var scene = new Scene(def.Name, buildList.IndexOf(def)) { IsLoaded = true };
         loaded.Add(scene);
         var previous = building;
@@ -144,7 +149,11 @@ internal sealed class SceneRegistry
             Log.Error($"Building scene {def.Name} failed: {e.Message}");
             Log.Exception(e);
         }
-        if (mode == LoadSceneMode.Single || active is null) SetActive(scene);
+        if (mode == LoadSceneMode.Single || active is null)
+        {
+            active = scene;
+            ActiveSceneChanged?.Invoke(previousActive, scene);
+        }
         SceneLoaded?.Invoke(scene, mode);
         return scene;
     }
