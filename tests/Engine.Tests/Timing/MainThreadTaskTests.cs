@@ -7,8 +7,6 @@ public sealed class MainThreadTaskTests : IDisposable
     private readonly EngineFixture world = new(frameDelta: 0.125f);
     private readonly int mainThread = Environment.CurrentManagedThreadId;
 
-    public MainThreadTaskTests() => world.Runtime.Enter();
-
     public void Dispose() => world.Dispose();
 
     /// <summary>Awaits the wait and answers the frame and thread it resumed on.</summary>
