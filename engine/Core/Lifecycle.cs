@@ -15,7 +15,7 @@ internal sealed class Lifecycle
     public UpdateList LateUpdates { get; } = new();
     public UpdateList FixedUpdates { get; } = new();
 
-    /// <summary>All enabled behaviours of active objects, in creation order; pause, focus and quit go to these.</summary>
+    /// <summary>All enabled behaviours of active objects, in execution order; pause, focus and quit go to these.</summary>
     public UpdateList Enabled { get; } = new();
 
     public bool InBatch => batchDepth > 0;

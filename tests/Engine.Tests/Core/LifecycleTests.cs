@@ -152,10 +152,14 @@ public sealed class LifecycleTests : IDisposable
 
         world.Runtime.SetPaused(true);
         world.Runtime.SetPaused(false);
-        world.Runtime.Quit();
+        Assert.False(Application.QuitRequested);
+        Application.Quit();
         world.Runtime.Quit();
 
         Assert.Equal(new[] { "on.Pause(True)", "on.Pause(False)", "on.Quit" }, world.Calls);
+        Assert.True(Application.QuitRequested);
+        using var nextRun = new EngineFixture();
+        Assert.False(Application.QuitRequested);
     }
 
     [Fact]
