@@ -128,6 +128,9 @@ internal sealed class SceneRegistry
         }
         var scene = new Scene(def.Name, buildList.IndexOf(def)) { IsLoaded = true };
         loaded.Add(scene);
+        // Active already while it builds (so the builder never sees a stand-in scene); the change is announced once built.
+        bool becomesActive = mode == LoadSceneMode.Single || active is null;
+        if (becomesActive) active = scene;
         var previous = building;
         building = scene;
         try
@@ -149,11 +152,7 @@ internal sealed class SceneRegistry
             Log.Error($"Building scene {def.Name} failed: {e.Message}");
             Log.Exception(e);
         }
-        if (mode == LoadSceneMode.Single || active is null)
-        {
-            active = scene;
-            ActiveSceneChanged?.Invoke(previousActive, scene);
-        }
+        if (becomesActive) ActiveSceneChanged?.Invoke(previousActive, scene);
         SceneLoaded?.Invoke(scene, mode);
         return scene;
     }

@@ -9,7 +9,8 @@ public sealed class SceneLoadTests : IDisposable
 
     public SceneLoadTests()
     {
-        world.Scenes(("Loading", Objects("loader")), ("World", Objects("hero")), ("Overlay", Objects("hud")));
+        world.Scenes(("Loading", Objects("loader")), ("World", Objects("hero")), ("Overlay", Objects("hud")),
+            ("Asks", s => new GameObject(SceneManager.GetActiveScene() == s ? "sees itself active" : "sees another scene")));
         SceneManager.SceneLoaded += (s, mode) => events.Add($"loaded {s.Name} {mode}");
         SceneManager.SceneUnloaded += s => events.Add($"unloaded {s.Name}");
         SceneManager.ActiveSceneChanged += (_, s) => events.Add($"active {s.Name}");
@@ -81,6 +82,19 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Equal(
             new[] { "active Loading", "loaded Loading Single", "loaded Overlay Additive", "unloaded Loading", "unloaded Overlay", "active World", "loaded World Single" },
             events.Where(e => !e.EndsWith("Untitled", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void SingleLoad_IsTheActiveSceneWhileItBuilds()
+    {
+        SceneManager.LoadScene("World");
+        world.Step();
+
+        SceneManager.LoadScene("Asks");
+        world.Step();
+
+        Assert.NotNull(GameObject.Find("sees itself active"));
+        Assert.Equal(new[] { "Asks" }, Loaded());
     }
 
     [Fact]
