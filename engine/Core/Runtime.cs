@@ -14,6 +14,7 @@ public sealed class Runtime : IDisposable
     private static Runtime? processCurrent;
 
     private List<IEngineSystem> systems = new();
+    private readonly SynchronizationContext? outerContext = SynchronizationContext.Current;
     private float fixedAccumulator;
     private bool quitting;
 
@@ -146,6 +147,8 @@ public sealed class Runtime : IDisposable
 
         Coroutines.RunEndOfFrame();
         TaskWaits.RunEndOfFrame();
+        // Continuations of end-of-frame waits run now, in the frame they waited for.
+        MainThread.Pump();
         Destroyer.Flush();
         Preferences.SaveIfChanged();
         Input.EndFrame();
@@ -250,9 +253,11 @@ public sealed class Runtime : IDisposable
         foreach (var c in go.Transform.children) CollectTagged(c.GameObject, tag, into);
     }
 
+    /// <summary>Stops being current; the thread gets back the synchronisation context it had, since nothing pumps this one any more.</summary>
     public void Dispose()
     {
         if (ReferenceEquals(threadCurrent, this)) threadCurrent = null;
         if (ReferenceEquals(processCurrent, this)) processCurrent = null;
+        if (ReferenceEquals(SynchronizationContext.Current, MainThread)) SynchronizationContext.SetSynchronizationContext(outerContext);
     }
 }

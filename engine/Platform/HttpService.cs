@@ -22,11 +22,13 @@ public static class HttpService
     public static void Send(HttpRequest request, Action<HttpResponse?, HttpRequestFailure?> callback)
     {
         var main = Runtime.Current.MainThread;
-        _ = SendAsync(request).ContinueWith(t =>
+        _ = Deliver();
+
+        async Task Deliver()
         {
-            var (response, failure) = t.Result;
+            var (response, failure) = await SendAsync(request).ConfigureAwait(false);
             main.Post(() => callback(failure is null ? response : null, failure));
-        }, TaskScheduler.Default);
+        }
     }
 
     /// <summary>Sends and completes with the response or the failure; the continuation runs where the caller awaits.</summary>

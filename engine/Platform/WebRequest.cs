@@ -56,12 +56,14 @@ public sealed class WebRequest
         string? body = UploadData is null ? null : System.Text.Encoding.UTF8.GetString(UploadData);
         var request = new HttpRequest(Method, Url, body) { TimeoutSeconds = TimeoutSeconds };
         request.Headers.AddRange(headers);
-        _ = HttpService.SendAsync(request).ContinueWith(t =>
-        {
-            var (response, failure) = t.Result;
-            main.Post(() => Finish(response, failure));
-        }, TaskScheduler.Default);
+        _ = Deliver();
         return this;
+
+        async Task Deliver()
+        {
+            var (response, failure) = await HttpService.SendAsync(request).ConfigureAwait(false);
+            main.Post(() => Finish(response, failure));
+        }
     }
 
     private void Finish(HttpResponse? response, HttpRequestFailure? failure)
