@@ -10,7 +10,8 @@ namespace Outside;
 
 /// <summary>
 /// One JSON object per line in a file of the persistent data folder: what a simulated service received, for a
-/// person to read and for tests. Each line starts with "kind", "frame" and "at" (UTC). The file is started afresh
+/// person to read and for tests; each line also goes to the run's log as "[Service] {...}". Each line starts with
+/// "kind", "frame" and "at" (UTC). The file is started afresh
 /// by the first line a client writes, so it holds that client's run. A file that cannot be written is logged once
 /// and the run goes on.
 /// </summary>
@@ -44,7 +45,9 @@ internal sealed class JsonLinesFile
             body(writer);
             writer.WriteEndObject();
         }
-        var line = Encoding.UTF8.GetString(buffer.WrittenSpan) + "\n";
+        var json = Encoding.UTF8.GetString(buffer.WrittenSpan);
+        OutsideLog.Info(service, json);
+        var line = json + "\n";
         try
         {
             var dir = System.IO.Path.GetDirectoryName(Path);
