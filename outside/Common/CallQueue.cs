@@ -1,51 +1,61 @@
 using Engine;
-using Engine.Timing;
 
 namespace Outside;
 
 /// <summary>
 /// Delayed calls of the simulated outside services. They run on the engine's main thread inside the frame loop
-/// (after Update and the timers), in order of due time, then in the order they were scheduled. Delays are real
-/// seconds: a game that stops its clock while an ad is on screen still gets its reports. A call never runs inside
-/// the call that scheduled it; the earliest is the queue's next pass. Main thread only.
+/// (with the runtime's main-thread posts, after Update and the timers), in order of due time, then in the order
+/// they were scheduled. Delays are real seconds: a game that stops its clock while an ad is on screen still gets
+/// its reports. A call never runs inside the call that scheduled it; one scheduled by a running call waits for the
+/// next frame. Main thread only.
 /// </summary>
-public sealed class CallQueue : IEngineSystem
+public sealed class CallQueue
 {
-    private readonly Clock clock;
+    private static readonly RuntimeLocal<CallQueue> Instances = new();
+
+    private readonly Runtime runtime;
     private readonly List<Entry> entries = new();
     private long nextSequence;
+    private bool pumpPosted;
 
-    public CallQueue(Clock clock) => this.clock = clock;
+    private CallQueue(Runtime runtime) => this.runtime = runtime;
 
-    /// <summary>The queue of the current runtime, added to its frame loop on first use.</summary>
-    public static CallQueue Current
-    {
-        get
-        {
-            var runtime = Runtime.Current;
-            return runtime.GetOrAddSystem(() => new CallQueue(runtime.Clock));
-        }
-    }
+    /// <summary>The queue of the current runtime.</summary>
+    public static CallQueue Current => Instances.Get(() => new CallQueue(Runtime.Current));
 
     /// <summary>Calls waiting to run.</summary>
     public int Pending => entries.Count;
 
-    /// <summary>Runs <paramref name="call"/> once <paramref name="seconds"/> of real time have passed (0, negative or NaN: the next pass).</summary>
+    /// <summary>Runs <paramref name="call"/> once <paramref name="seconds"/> of real time have passed (0, negative or NaN: as soon as the loop comes by).</summary>
     public void After(float seconds, Action call)
     {
         ArgumentNullException.ThrowIfNull(call);
         if (!(seconds > 0f)) seconds = 0f;
-        var entry = new Entry(clock.UnscaledTime + seconds, nextSequence++, call);
+        var entry = new Entry(runtime.Clock.UnscaledTime + seconds, nextSequence++, call);
         int i = entries.Count;
         while (i > 0 && entries[i - 1].Due > entry.Due) i--;
         entries.Insert(i, entry);
+        PostPump();
     }
 
-    void IEngineSystem.Update(float dt) => Run();
+    // NOTE: the pump re-posts itself while calls wait, so it runs once a frame; an idle queue posts nothing.
+    private void PostPump()
+    {
+        if (pumpPosted) return;
+        pumpPosted = true;
+        runtime.MainThread.Post(Pump);
+    }
+
+    private void Pump()
+    {
+        pumpPosted = false;
+        Run();
+        if (entries.Count > 0) PostPump();
+    }
 
     private void Run()
     {
-        float now = clock.UnscaledTime;
+        float now = runtime.Clock.UnscaledTime;
         long firstScheduledDuringRun = nextSequence;
         int i = 0;
         while (i < entries.Count && entries[i].Due <= now)

@@ -200,6 +200,19 @@ public sealed class MaxFullscreenTests : IDisposable
     }
 
     [Fact]
+    public void Reports_Arrive_WhileTheGameClockIsStopped()
+    {
+        var max = world.StartedMax(Settings());
+        var reports = new MaxRecorder(max);
+        Engine.Time.TimeScale = 0f;
+
+        max.LoadInterstitial("inter");
+        world.StepSeconds(1f);
+
+        Assert.Equal(new[] { "Interstitial.Loaded inter" }, reports.Names);
+    }
+
+    [Fact]
     public void FillRate_GivesTheSameOutcomes_ForTheSameSeed()
     {
         string Outcomes(int seed)
