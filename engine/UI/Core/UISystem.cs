@@ -94,6 +94,7 @@ public sealed partial class UISystem : IEngineSystem
             drawContext.Root = e.Root;
             try
             {
+                drawContext.Begin(e.Graphic, colour);
                 e.Graphic.Populate(drawContext, colour);
             }
             catch (Exception ex)

@@ -28,6 +28,9 @@ public sealed class Text : Graphic, ILayoutSource
     private string plain = "";
     private (string Plain, float Size, float Width, bool Wrap) laidOut;
 
+    // Set by a focused input field: a blinking bar after the last character.
+    internal bool showCaret;
+
     /// <summary>The text shown; null reads back as empty.</summary>
     public string Value
     {
@@ -130,9 +133,10 @@ public sealed class Text : Graphic, ILayoutSource
         {
             var line = lines[k];
             var local = new UIRect(r.X, top - (k + 1) * lineHeight, r.Width, lineHeight);
+            var lineColour = context.ColourAt(local.Center, colour);
             if (SingleColour(line, out var tag))
             {
-                context.Text(rt, local, plain[line.Start..line.End].TrimEnd(' '), size, Tinted(tag, colour), align);
+                context.Text(rt, local, plain[line.Start..line.End].TrimEnd(' '), size, Tinted(tag, lineColour), align);
                 continue;
             }
             // Runs of several colours are placed by the measured widths.
@@ -143,10 +147,17 @@ public sealed class Text : Graphic, ILayoutSource
                 if (i < line.End && colours[i] == colours[runStart]) continue;
                 string run = plain[runStart..i];
                 float w = TextMetrics.MeasureWidth(run, size);
-                context.Text(rt, new UIRect(x, local.Y, w, lineHeight), run, size, Tinted(colours[runStart], colour), TextAlign.Left);
+                context.Text(rt, new UIRect(x, local.Y, w, lineHeight), run, size, Tinted(colours[runStart], lineColour), TextAlign.Left);
                 x += w;
                 runStart = i;
             }
+        }
+        if (showCaret && (int)(Runtime.Current.Clock.UnscaledTime * 2f) % 2 == 0)
+        {
+            var last = lines[^1];
+            float x = r.X + (r.Width - last.Width) * alignX + last.Width;
+            float y = top - lines.Count * lineHeight;
+            context.Fill(rt, new UIRect(x, y + lineHeight * 0.05f, MathF.Max(1f, size * 0.06f), lineHeight * 0.9f), colour, null, default);
         }
     }
 

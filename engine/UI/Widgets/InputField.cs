@@ -60,6 +60,7 @@ public sealed class InputField : Selectable
         get => textComponent;
         set
         {
+            if (textComponent is not null && textComponent) textComponent.showCaret = false;
             textComponent = value;
             UpdateLabel();
         }
@@ -84,6 +85,7 @@ public sealed class InputField : Selectable
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
         focused = true;
+        UpdateLabel();
         var ui = UISystem.Current;
         if (!ReferenceEquals(ui.Selected, GameObject)) ui.SetSelected(GameObject);
     }
@@ -93,6 +95,7 @@ public sealed class InputField : Selectable
     {
         if (!focused) return;
         focused = false;
+        UpdateLabel();
         onEndEdit.Invoke(text);
         if (Runtime.Current.FindSystem<UISystem>() is { } ui && ReferenceEquals(ui.Selected, GameObject)) ui.SetSelected(null);
     }
@@ -100,7 +103,9 @@ public sealed class InputField : Selectable
     public override void OnSelect()
     {
         base.OnSelect();
-        if (IsInteractable()) focused = true;
+        if (!IsInteractable()) return;
+        focused = true;
+        UpdateLabel();
     }
 
     public override void OnDeselect()
@@ -162,6 +167,7 @@ public sealed class InputField : Selectable
         if (textComponent is not null && textComponent)
             textComponent.Value = contentType is InputContentType.Password or InputContentType.Pin ? new string('*', text.Length) : text;
         if (placeholder is not null && placeholder) placeholder.Enabled = text.Length == 0;
+        if (textComponent is not null && textComponent) textComponent.showCaret = focused;
     }
 
     private bool Accept(string current, char c, out char accepted)

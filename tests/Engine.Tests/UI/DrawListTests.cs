@@ -132,6 +132,30 @@ public class DrawListTests
         Assert.Equal(0f, mirrored.RotationDegrees);
     }
 
+    private sealed class BottomDark : Behaviour, ICornerColourModifier
+    {
+        public void ModifyCorners(Graphic graphic, Span<Color> corners) => corners[0] = corners[3] = Color.Black;
+    }
+
+    [Fact]
+    public void CornerColours_DrawImagesInBands_AndTextLinesInTheirColour()
+    {
+        using var ui = new UIScene(1080, 1920);
+        var panel = ui.Image("Panel", size: new Vector2(100f, 800f));
+        panel.GameObject.AddComponent<BottomDark>();
+        var label = ui.Label("Label", "top\nbottom", size: new Vector2(400f, 100f));
+        label.GameObject.AddComponent<BottomDark>();
+
+        var commands = Frame(ui);
+        var bands = commands.Where(c => c.Kind == DrawKind2D.Rect).ToArray();
+        var lines = commands.Where(c => c.Kind == DrawKind2D.Text).ToArray();
+
+        Assert.Equal(8, bands.Length);
+        Assert.Equal(800f, bands.Sum(b => b.Rect.Height), 3);
+        Assert.True(bands.Zip(bands.Skip(1)).All(p => p.Second.Colour.R > p.First.Colour.R && p.Second.Rect.Y < p.First.Rect.Y));
+        Assert.True(lines[0].Colour.R > lines[1].Colour.R);
+    }
+
     [Fact]
     public void SpriteFactory_MakesSmoothWhiteShapes()
     {

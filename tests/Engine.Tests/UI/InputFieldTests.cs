@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -27,6 +28,7 @@ public class InputFieldTests
         ui.Host.TypeText("ignored");
         Assert.True(ui.Host.Press("UI/Name"));
         Assert.True(field.IsFocused);
+        Assert.Contains(ui.System.DrawList.Commands, c => c.Kind == DrawKind2D.Rect && c.Rect.Width <= 3f);
         ui.Host.TypeText("Bob");
         ui.Host.PressBackspace();
         ui.Host.TypeText("x", submit: true);
