@@ -40,9 +40,9 @@ public sealed class CanvasGroup : Behaviour
     public static bool AllowsInteraction(GameObject go)
     {
         for (var t = go.Transform; t is not null; t = t.Parent)
-            foreach (var g in t.GameObject.GetComponents<CanvasGroup>())
+            foreach (var c in t.GameObject.Components)
             {
-                if (!g.IsActiveAndEnabled) continue;
+                if (c is not CanvasGroup { IsActiveAndEnabled: true } g) continue;
                 if (!g.interactable) return false;
                 if (g.ignoreParentGroups) return true;
             }

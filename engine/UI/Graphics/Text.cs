@@ -23,10 +23,14 @@ public sealed class Text : Graphic, ILayoutSource
     private readonly List<Color?> colours = new();
     private readonly List<TextLine> lines = new();
     private readonly List<TextLine> scratch = new();
+    private readonly List<TextPiece> pieces = new();
     private string? parsedFrom;
     private bool parsedRich;
     private string plain = "";
-    private (string Plain, float Size, float Width, bool Wrap) laidOut;
+    private (string Source, bool Rich, float Size, float Width, bool Wrap) laidOut;
+
+    private (string, float, float, float, float, bool, float) fitted;
+    private float fittedSize;
 
     // Set by a focused input field: a blinking bar after the last character.
     internal bool showCaret;
@@ -129,28 +133,18 @@ public sealed class Text : Graphic, ILayoutSource
         float alignY = (int)alignment / 3 * 0.5f;
         var align = alignX == 0f ? TextAlign.Left : alignX == 1f ? TextAlign.Right : TextAlign.Center;
         float top = r.YMax - (r.Height - lines.Count * lineHeight) * alignY;
-        for (int k = 0; k < lines.Count; k++)
+        foreach (var piece in pieces)
         {
-            var line = lines[k];
-            var local = new UIRect(r.X, top - (k + 1) * lineHeight, r.Width, lineHeight);
-            var lineColour = context.ColourAt(local.Center, colour);
-            if (SingleColour(line, out var tag))
+            var local = new UIRect(r.X, top - (piece.Line + 1) * lineHeight, r.Width, lineHeight);
+            var lineColour = Tinted(piece.Tag, context.ColourAt(local.Center, colour));
+            if (piece.WholeLine)
             {
-                context.Text(rt, local, plain[line.Start..line.End].TrimEnd(' '), size, Tinted(tag, lineColour), align);
+                context.Text(rt, local, piece.Text, size, lineColour, align);
                 continue;
             }
             // Runs of several colours are placed by the measured widths.
-            float x = r.X + (r.Width - line.Width) * alignX;
-            int runStart = line.Start;
-            for (int i = line.Start + 1; i <= line.End; i++)
-            {
-                if (i < line.End && colours[i] == colours[runStart]) continue;
-                string run = plain[runStart..i];
-                float w = TextMetrics.MeasureWidth(run, size);
-                context.Text(rt, new UIRect(x, local.Y, w, lineHeight), run, size, Tinted(colours[runStart], lineColour), TextAlign.Left);
-                x += w;
-                runStart = i;
-            }
+            float x = r.X + (r.Width - lines[piece.Line].Width) * alignX + piece.Offset;
+            context.Text(rt, new UIRect(x, local.Y, piece.Width, lineHeight), piece.Text, size, lineColour, TextAlign.Left);
         }
         if (showCaret && (int)(Runtime.Current.Clock.UnscaledTime * 2f) % 2 == 0)
         {
@@ -187,19 +181,50 @@ public sealed class Text : Graphic, ILayoutSource
         }
     }
 
+    /// <summary>Wraps the text and splits its lines into drawn pieces, again only when something they depend on changed.</summary>
     private void Layout(float size, float width)
     {
         Parse();
-        var key = (plain, size, width, wrap);
+        var key = (value, richText, size, width, wrap);
         if (laidOut == key && lines.Count > 0) return;
         laidOut = key;
         TextWrapper.Wrap(plain, size, width, wrap, lines);
+        pieces.Clear();
+        for (int k = 0; k < lines.Count; k++)
+        {
+            var line = lines[k];
+            if (SingleColour(line, out var tag))
+            {
+                pieces.Add(new TextPiece(k, plain[line.Start..line.End].TrimEnd(' '), 0f, line.Width, tag, true));
+                continue;
+            }
+            float offset = 0f;
+            int runStart = line.Start;
+            for (int i = line.Start + 1; i <= line.End; i++)
+            {
+                if (i < line.End && colours[i] == colours[runStart]) continue;
+                string run = plain[runStart..i];
+                float w = TextMetrics.MeasureWidth(run, size);
+                pieces.Add(new TextPiece(k, run, offset, w, colours[runStart], false));
+                offset += w;
+                runStart = i;
+            }
+        }
     }
 
     /// <summary>The largest whole size in [min, max] whose lines fit the box without cutting a word.</summary>
     private float FitSize(float width, float height)
     {
         Parse();
+        var key = (plain, width, height, minSize, maxSize, wrap, lineSpacing);
+        if (fitted == key) return fittedSize;
+        fitted = key;
+        fittedSize = SearchFitSize(width, height);
+        return fittedSize;
+    }
+
+    private float SearchFitSize(float width, float height)
+    {
         int lo = (int)MathF.Ceiling(minSize), hi = (int)MathF.Floor(maxSize);
         if (hi < lo) return minSize;
         while (lo < hi)

@@ -32,7 +32,9 @@ public static class TextMetrics
     }
 
     /// <summary>Width of a single line of plain text at <paramref name="fontSize"/>.</summary>
-    public static float MeasureWidth(string text, float fontSize)
+    public static float MeasureWidth(string text, float fontSize) => MeasureWidth(text.AsSpan(), fontSize);
+
+    public static float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
         float em = 0f;
         foreach (char c in text) em += AdvanceEm(c);

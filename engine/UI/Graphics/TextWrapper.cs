@@ -29,7 +29,7 @@ internal static class TextWrapper
                 {
                     Add(text, start, lastBreak, fontSize, lines);
                     start = lastBreak;
-                    width = TextMetrics.MeasureWidth(text[start..i], fontSize);
+                    width = TextMetrics.MeasureWidth(text.AsSpan(start, i - start), fontSize);
                 }
                 else
                 {
@@ -51,6 +51,6 @@ internal static class TextWrapper
     {
         int visibleEnd = end;
         while (visibleEnd > start && text[visibleEnd - 1] == ' ') visibleEnd--;
-        lines.Add(new TextLine(start, end, TextMetrics.MeasureWidth(text[start..visibleEnd], fontSize)));
+        lines.Add(new TextLine(start, end, TextMetrics.MeasureWidth(text.AsSpan(start, visibleEnd - start), fontSize)));
     }
 }

@@ -66,6 +66,10 @@ public class TextTests
         Assert.Equal(Color.White with { A = 0.5f }, runs[2].Colour);
         Assert.Equal(runs[0].Rect.XMax, runs[1].Rect.X, 3);
         Assert.Equal("Rank #3 of 9</color", label.PlainText);
+
+        label.Value = "Rank <color=#00FF00>#3</color> of <color=yellow>9</color";
+        ui.Host.Step();
+        Assert.Equal(new Color(0f, 1f, 0f, 0.5f), ui.System.DrawList.Commands[1].Colour);
     }
 
     [Fact]

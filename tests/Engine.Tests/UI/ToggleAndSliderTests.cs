@@ -34,9 +34,11 @@ public class ToggleAndSliderTests
         Assert.Equal(0f, a.Graphic!.DrawColour(1f).A);
         Assert.Equal(1f, b.Graphic!.DrawColour(1f).A);
 
+        // Quiet changes follow the same rules and raise nothing.
         b.SetIsOnWithoutNotify(false);
-        group.AllowSwitchOff = true;
+        Assert.True(b.IsOn);
         a.SetIsOnWithoutNotify(true);
+        Assert.False(b.IsOn);
         Assert.Equal(3, changes.Count);
     }
 
