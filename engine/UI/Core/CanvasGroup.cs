@@ -40,7 +40,7 @@ public sealed class CanvasGroup : Behaviour
     public static bool AllowsInteraction(GameObject go)
     {
         for (var t = go.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.components)
             {
                 if (c is not CanvasGroup { IsActiveAndEnabled: true } g) continue;
                 if (!g.interactable) return false;

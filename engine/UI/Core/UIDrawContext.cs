@@ -36,7 +36,7 @@ internal sealed class UIDrawContext
     public void Begin(Graphic graphic, Color colour)
     {
         graded = false;
-        foreach (var c in graphic.GameObject.Components)
+        foreach (var c in graphic.GameObject.components)
         {
             if (c is not ICornerColourModifier modifier || c is Behaviour { IsActiveAndEnabled: false }) continue;
             if (!graded) Array.Fill(corners, colour);

@@ -143,7 +143,7 @@ public sealed partial class UISystem : IEngineSystem
         if (!go.ActiveSelf) return;
         bool masks = false;
         bool hideOwn = false;
-        foreach (var c in go.Components)
+        foreach (var c in go.components)
         {
             if (c is CanvasGroup { IsActiveAndEnabled: true } g)
             {
@@ -157,12 +157,12 @@ public sealed partial class UISystem : IEngineSystem
             }
             else if (c is RectMask2D { IsActiveAndEnabled: true }) masks = true;
         }
-        foreach (var c in go.Components)
+        foreach (var c in go.components)
             if (c is Graphic { IsActiveAndEnabled: true } graphic)
                 entries.Add(new UIEntry(graphic, root, alpha, blocks, clip, !hideOwn));
         if (masks && go.GetComponent<RectTransform>() is { } rt && drawContext.TryQuad(rt, rt.Rect, out var q))
             clip = Intersect(clip, q.Bounds);
-        foreach (var child in go.Transform.Children) Walk(child.GameObject, root, alpha, blocks, clip);
+        foreach (var child in go.Transform.children) Walk(child.GameObject, root, alpha, blocks, clip);
     }
 
     private static Rect2D Intersect(Rect2D? outer, Rect2D inner)

@@ -43,7 +43,7 @@ internal static class UIEventRouter
 
     private static bool Has<T>(GameObject go) where T : class
     {
-        foreach (var c in go.Components)
+        foreach (var c in go.components)
             if (c is T && Usable(c)) return true;
         return false;
     }

@@ -70,7 +70,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutController, ILayoutSource
     private List<RectTransform> LayoutChildren()
     {
         children.Clear();
-        foreach (var t in Transform.Children)
+        foreach (var t in Transform.children)
         {
             var go = t.GameObject;
             if (!go.ActiveSelf || go.GetComponent<RectTransform>() is not { } rt) continue;

@@ -13,13 +13,13 @@ internal static class LayoutPass
             Controllers(go, false);
             Controllers(go, true);
         }
-        foreach (var child in go.Transform.Children)
+        foreach (var child in go.Transform.children)
             if (child.GameObject.ActiveSelf) Visit(child.GameObject);
     }
 
     private static void Controllers(GameObject go, bool children)
     {
-        foreach (var c in go.Components)
+        foreach (var c in go.components)
             if (c is ILayoutController lc && lc.ControlsChildren == children && c is Behaviour { IsActiveAndEnabled: true })
                 lc.SetLayout();
     }

@@ -25,7 +25,7 @@ public static class LayoutUtility
     {
         float element = -1f;
         float source = -1f;
-        foreach (var c in rect.GameObject.Components)
+        foreach (var c in rect.GameObject.components)
         {
             if (c is Behaviour { IsActiveAndEnabled: false }) continue;
             if (c is LayoutElement le) element = MathF.Max(element, le.Value(kind, axis));

@@ -29,7 +29,7 @@ public sealed class ScrollPageSnap : Behaviour
         {
             int n = 0;
             if (View?.Content is { } content)
-                foreach (var child in content.Transform.Children)
+                foreach (var child in content.Transform.children)
                     if (child.GameObject.ActiveSelf) n++;
             return n;
         }
