@@ -59,6 +59,15 @@ public sealed partial class RectTransform
     private bool ProjectLocal(Vector2 local, out Vector2 screen) =>
         Project(RootCanvas, Transform.TransformPoint(new Vector3(local, 0f)), out screen);
 
+    /// <summary>The main camera's projection, or null when there is no camera or the point is behind it.</summary>
+    private static Vector2? MainCameraProjection(Vector3 world)
+    {
+        var camera = Rendering.Camera.Main;
+        if (camera is null) return null;
+        var p = camera.WorldToScreenPoint(world);
+        return p.Z > 0f ? new Vector2(p.X, p.Y) : null;
+    }
+
     /// <summary>World point to screen point through the canvas: identity for screen space, the camera hook for world space.</summary>
     internal static bool Project(Canvas? root, Vector3 world, out Vector2 screen)
     {
@@ -67,8 +76,8 @@ public sealed partial class RectTransform
             screen = new Vector2(world.X, world.Y);
             return true;
         }
-        var hook = root.WorldToScreen ?? Runtime.Current.FindSystem<UISystem>()?.WorldToScreen;
-        var p = hook?.Invoke(world);
+        var hook = root.WorldToScreen ?? Runtime.Current.FindSystem<UISystem>()?.WorldToScreen ?? MainCameraProjection;
+        var p = hook(world);
         screen = p ?? default;
         return p.HasValue;
     }

@@ -14,7 +14,11 @@ public sealed partial class UISystem : IEngineSystem
     private readonly List<UIEntry> entries = new();
     private readonly UIDrawContext drawContext;
 
-    public UISystem() => drawContext = new UIDrawContext(DrawList);
+    public UISystem()
+    {
+        DrawList = Ui2DLayer.Of(Runtime.Current).DrawList;
+        drawContext = new UIDrawContext(DrawList);
+    }
 
     /// <summary>The UI system of the current runtime, added on first use.</summary>
     public static UISystem Current => Runtime.Current.GetOrAddSystem(static () => new UISystem());
@@ -22,8 +26,11 @@ public sealed partial class UISystem : IEngineSystem
     /// <summary>After the other systems, so world-space hints use the camera's final pose of the frame.</summary>
     public int Order => 1000;
 
-    /// <summary>This frame's UI, in screen pixels with the origin at the top left, filled in the LateUpdate phase.</summary>
-    public DrawList2D DrawList { get; } = new();
+    /// <summary>
+    /// This frame's 2D list (the runtime's <see cref="Ui2DLayer"/>), in screen pixels with the origin at the top
+    /// left; the UI adds itself in the LateUpdate phase, after the behaviours' LateUpdate.
+    /// </summary>
+    public DrawList2D DrawList { get; }
 
     /// <summary>
     /// World point to screen pixels (origin bottom left, y up), or null behind the camera: the main camera's
@@ -76,7 +83,6 @@ public sealed partial class UISystem : IEngineSystem
 
     private void Draw()
     {
-        DrawList.Clear();
         Collect();
         drawContext.ScreenHeight = Runtime.Current.ScreenSize.Height;
         Rect2D? clip = null;

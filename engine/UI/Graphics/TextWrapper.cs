@@ -1,3 +1,4 @@
+using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>Breaks plain text into lines: at newlines, and with wrapping at the last space that keeps a line inside the width.</summary>
