@@ -249,6 +249,9 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        // Systems may hold native memory (the physics world does).
+        foreach (var s in systems) (s as IDisposable)?.Dispose();
+        systems.Clear();
         if (ReferenceEquals(threadCurrent, this)) threadCurrent = null;
         if (ReferenceEquals(processCurrent, this)) processCurrent = null;
     }
