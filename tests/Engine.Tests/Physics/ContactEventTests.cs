@@ -105,7 +105,6 @@ public class ContactEventTests
         scene.Steps(2);
 
         // A destroyed body leaves its collider static: static against static is no pair either.
-        Assert.True(onZone.Count("trigger-exit Guest") == 1, string.Join(";", onZone.Calls));
         Assert.Equal(1, onZone.Count("trigger-exit Guest"));
         Assert.Equal(1, onZone.Count("trigger-enter Guest"));
     }
@@ -163,13 +162,11 @@ public class ContactEventTests
         var box = scene.Box("Box", new Vector3(0f, 1f, 0f));
         box.GameObject.AddComponent<Thrower>();
         var recorder = box.GameObject.AddComponent<ContactRecorder>();
-        var errors = new List<string>();
-        using var sink = Log.AddSink((kind, line) => { if (kind == LogKind.Error) errors.Add(line); }, always: true);
 
         scene.Seconds(1f);
 
         Assert.Equal(1, recorder.Count("collision-enter Floor"));
-        Assert.Contains(errors, e => e.Contains("boom"));
+        Assert.Contains(scene.Fixture.Errors, e => e.Contains("boom"));
     }
 
     private sealed class Thrower : Behaviour

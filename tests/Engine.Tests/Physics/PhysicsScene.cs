@@ -1,22 +1,18 @@
-using Engine.Hosting;
-
 namespace Engine.Tests;
 
 /// <summary>
-/// A headless world for physics tests: a 20 × 20 floor with its top at y = 0 (unless asked not to), one fixed step
-/// per frame, and one-line builders for bodies and colliders. Dispose it.
+/// The engine fixture set up for physics: one fixed step per frame, a 20 × 20 floor with its top at y = 0 (unless
+/// asked not to), and one-line builders for bodies and colliders. Dispose it.
 /// </summary>
 internal sealed class PhysicsScene : IDisposable
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "silkrider-physics-" + Guid.NewGuid().ToString("N"));
-
     public PhysicsScene(bool floor = true)
     {
-        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = dataDir, Seed = 1 }, Timing.Clock.DefaultFixedDeltaTime);
+        Fixture = new EngineFixture(frameDelta: Engine.Timing.Clock.DefaultFixedDeltaTime);
         if (floor) Floor = Static("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
     }
 
-    public HeadlessHost Host { get; }
+    public EngineFixture Fixture { get; }
 
     public GameObject? Floor { get; }
 
@@ -53,19 +49,9 @@ internal sealed class PhysicsScene : IDisposable
         return go;
     }
 
-    public void Steps(int count) => Host.Step(count);
+    public void Steps(int count) => Fixture.Step(count);
 
-    public void Seconds(float seconds) => Host.Step((int)MathF.Round(seconds / Timing.Clock.DefaultFixedDeltaTime));
+    public void Seconds(float seconds) => Fixture.Step((int)MathF.Round(seconds / Engine.Timing.Clock.DefaultFixedDeltaTime));
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => Fixture.Dispose();
 }
