@@ -22,6 +22,7 @@ public abstract class Joint : Behaviour
     private PhysicsWorld? world;
     private PhysicsBody? own;
     private PhysicsBody? other;
+    private bool collisionOff;
 
     public Rigidbody? ConnectedBody
     {
@@ -119,10 +120,11 @@ public abstract class Joint : Behaviour
             connectedAnchor = other is null ? WorldAnchor : other.Transform.InverseTransformPoint(WorldAnchor);
         own.Joints.Add(this);
         other?.Joints.Add(this);
-        if (!enableCollision && other is not null)
+        collisionOff = !enableCollision && other is not null;
+        if (collisionOff)
         {
-            own.NoCollide.Add(other);
-            other.NoCollide.Add(own);
+            own.NoCollide.Add(other!);
+            other!.NoCollide.Add(own);
             w.RulesChanged();
         }
         Create(w, own, other);
@@ -133,15 +135,12 @@ public abstract class Joint : Behaviour
         if (own is null) return;
         Destroy(w);
         own.Joints.Remove(this);
-        if (other is not null)
+        other?.Joints.Remove(this);
+        if (collisionOff)
         {
-            other.Joints.Remove(this);
-            if (!enableCollision)
-            {
-                own.NoCollide.Remove(other);
-                other.NoCollide.Remove(own);
-                w.RulesChanged();
-            }
+            own.NoCollide.Remove(other!);
+            other!.NoCollide.Remove(own);
+            collisionOff = false;
         }
         own = null;
         other = null;

@@ -13,7 +13,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable, IBroadP
     /// <summary>Friction of every contact (there are no physics materials).</summary>
     public const float Friction = 0.6f;
 
-    private const int Substeps = 2;
+    /// <summary>Jitter substeps per fixed step (Jitter wants steps of 1/60 s or less; ours are 1/50).</summary>
+    public const int Substeps = 2;
 
     private readonly Runtime runtime;
     private readonly List<PhysicsBody> bodies = new();

@@ -95,7 +95,9 @@ public sealed class SpringJoint : Joint
         float wa = InverseMass(a, pa, n) / massScale;
         float wb = b is null ? 0f : InverseMass(b, pb, n) / connectedMassScale;
         if (wa + wb <= 0f) return;
-        float separating = Vector3.Dot(PointVelocity(b, pb) - PointVelocity(a, pa), n);
+        // Over n substeps gravity moves a body as if (n + 1) / 2n of a step's worth of it acted for the whole step.
+        var gravityStep = a.Jitter.World.Gravity.ToV() * (dt * (PhysicsWorld.Substeps + 1) / (2f * PhysicsWorld.Substeps));
+        float separating = Vector3.Dot(PointVelocity(b, pb, gravityStep) - PointVelocity(a, pa, gravityStep), n);
         float stiffDamp = damper + dt * spring;
         float impulse = dt * (spring * stretch + stiffDamp * separating) / (1f + dt * (wa + wb) * stiffDamp);
         lastForce = MathF.Abs(impulse) / dt;
@@ -119,11 +121,16 @@ public sealed class SpringJoint : Joint
         return 1f / jb.Mass + JVector.Dot(rn, angular);
     }
 
-    private static Vector3 PointVelocity(PhysicsBody? body, Vector3 point)
+    /// <summary>
+    /// Velocity of the body at the point over the coming step if only gravity acted: counting gravity keeps a body
+    /// hanging at rest exactly where spring and weight balance.
+    /// </summary>
+    private static Vector3 PointVelocity(PhysicsBody? body, Vector3 point, Vector3 gravityStep)
     {
         if (body is null || body.Component is null) return Vector3.Zero;
         var jb = body.Jitter;
-        return jb.Velocity.ToV() + Vector3.Cross(jb.AngularVelocity.ToV(), point - jb.Position.ToV());
+        var v = jb.Velocity.ToV() + Vector3.Cross(jb.AngularVelocity.ToV(), point - jb.Position.ToV());
+        return body.IsDynamic && jb.AffectedByGravity ? v + gravityStep : v;
     }
 
     private static float NonNegative(float value, string name) =>
