@@ -6,26 +6,33 @@ namespace Engine;
 /// <summary>Finds the behaviours that want a physics callback and calls them, logging what they throw.</summary>
 internal static class PhysicsMessages
 {
-    private static readonly ConcurrentDictionary<(Type, string), bool> Cache = new();
-    private static readonly string[] CollisionNames = { "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit" };
-    private static readonly string[] TriggerNames = { "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit" };
+    private const int JointBreak = 6;
+
+    /// <summary>Per behaviour type, one bit per callback it overrides (collision enter, stay, exit, trigger enter, stay, exit, joint break).</summary>
+    private static readonly ConcurrentDictionary<Type, int> Overridden = new();
+
+    private static readonly (string Name, Type Parameter)[] Callbacks =
+    {
+        ("OnCollisionEnter", typeof(Collision)), ("OnCollisionStay", typeof(Collision)), ("OnCollisionExit", typeof(Collision)),
+        ("OnTriggerEnter", typeof(Collider)), ("OnTriggerStay", typeof(Collider)), ("OnTriggerExit", typeof(Collider)),
+        ("OnJointBreak", typeof(float)),
+    };
 
     /// <summary>Behaviours on the collider's object, then on its body's object when that is another one.</summary>
     public static void CollectReceivers(Collider collider, bool collision, ContactPhase phase, List<Behaviour> into)
     {
         into.Clear();
-        string name = (collision ? CollisionNames : TriggerNames)[(int)phase];
-        var paramType = collision ? typeof(Collision) : typeof(Collider);
+        int bit = 1 << ((collision ? 0 : 3) + (int)phase);
         var own = collider.GameObject;
-        Collect(own, name, paramType, into);
+        Collect(own, bit, into);
         var body = collider.AttachedRigidbody;
-        if (body is not null && body.GameObject != own) Collect(body.GameObject, name, paramType, into);
+        if (body is not null && body.GameObject != own) Collect(body.GameObject, bit, into);
     }
 
     public static void CollectJointBreakReceivers(GameObject go, List<Behaviour> into)
     {
         into.Clear();
-        Collect(go, "OnJointBreak", typeof(float), into);
+        Collect(go, 1 << JointBreak, into);
     }
 
     public static void Call(Behaviour receiver, Action<Behaviour> call)
@@ -41,16 +48,21 @@ internal static class PhysicsMessages
         }
     }
 
-    private static void Collect(GameObject go, string name, Type paramType, List<Behaviour> into)
+    private static void Collect(GameObject go, int bit, List<Behaviour> into)
     {
-        foreach (var c in go.Components)
-            if (c is Behaviour b && b.IsActiveAndEnabled && Overrides(b.GetType(), name, paramType)) into.Add(b);
+        foreach (var c in go.components)
+            if (c is Behaviour b && (MaskOf(b.GetType()) & bit) != 0 && b.IsActiveAndEnabled) into.Add(b);
     }
 
-    private static bool Overrides(Type type, string name, Type paramType) =>
-        Cache.GetOrAdd((type, name), static (key, p) =>
+    private static int MaskOf(Type type) =>
+        Overridden.GetOrAdd(type, static t =>
         {
-            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, new[] { p });
-            return m is not null && m.DeclaringType != typeof(Behaviour);
-        }, paramType);
+            int mask = 0;
+            for (int i = 0; i < Callbacks.Length; i++)
+            {
+                var m = t.GetMethod(Callbacks[i].Name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, new[] { Callbacks[i].Parameter });
+                if (m is not null && m.DeclaringType != typeof(Behaviour)) mask |= 1 << i;
+            }
+            return mask;
+        });
 }

@@ -219,7 +219,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable, IBroadP
     private PhysicsBody ResolveOwner(Collider collider, PhysicsBody? leaving)
     {
         for (var t = collider.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.components)
                 if (c is Rigidbody { Body: { } body } && body != leaving) return body;
         var go = collider.GameObject;
         if (!staticBodies.TryGetValue(go, out var stat))
