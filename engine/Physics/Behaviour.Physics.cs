@@ -8,7 +8,7 @@ namespace Engine;
 /// <see cref="OnCollisionStay"/> on each later step while they touch and either body is awake,
 /// <see cref="OnCollisionExit"/> on the step they part.</item>
 /// <item>triggers: the same three phases while a trigger collider overlaps another collider, when at least one of the
-/// two has a body.</item>
+/// two has a body (and the two bodies are not joined by a joint without collision).</item>
 /// </list>
 /// Exit also comes on the next step when either collider or body is disabled, deactivated or destroyed. Triggers are
 /// reported before collisions. <see cref="OnJointBreak"/> comes on the behaviours of a joint's object when the

@@ -53,7 +53,8 @@ internal sealed partial class PhysicsWorld
 
     /// <summary>
     /// Trigger pairs are ours (Jitter never sees triggers touch): every trigger is tested against the shapes whose
-    /// boxes overlap its own. Two static colliders never make a pair.
+    /// boxes overlap its own. Two static colliders never make a pair, nor do bodies joined without collision (a
+    /// ragdoll's own parts).
     /// </summary>
     private void DetectTriggers()
     {
@@ -69,7 +70,7 @@ internal sealed partial class PhysicsWorld
                 if (proxy is not ColliderShape o || o.Body == t.Body) continue;
                 if (o.IsTrigger && o.Collider.InstanceId < c.InstanceId) continue;
                 if (t.Body.Component is null && o.Body.Component is null) continue;
-                if (!Matrix.Collides(t.Layer, o.Layer)) continue;
+                if (!Matrix.Collides(t.Layer, o.Layer) || t.Body.IgnoresCollisionWith(o.Body)) continue;
                 var ta = t.Body.Jitter;
                 var ob = o.Body.Jitter;
                 if (!NarrowPhase.Overlap(t, o, ta.Orientation, ob.Orientation, ta.Position, ob.Position)) continue;

@@ -79,6 +79,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable, IBroadP
 
     public void RemoveBody(PhysicsBody body)
     {
+        if (Jitter.IsDisposed) return;
         foreach (var joint in body.Joints.ToArray()) joint.Teardown(this);
         bodies.Remove(body);
         var orphans = body.Colliders.ToArray();
@@ -102,6 +103,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable, IBroadP
 
     public void RemoveCollider(Collider collider)
     {
+        if (Jitter.IsDisposed) return;
         colliders.Remove(collider);
         Detach(collider);
     }
@@ -120,6 +122,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable, IBroadP
 
     public void RemoveJoint(Joint joint)
     {
+        if (Jitter.IsDisposed) return;
         joints.Remove(joint);
         joint.Teardown(this);
     }
@@ -179,6 +182,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable, IBroadP
         preparedFrame = frame;
     }
 
+    /// <summary>Frees Jitter's memory. Components that let go of the world afterwards (a late destroy) are ignored.</summary>
     public void Dispose() => Jitter.Dispose();
 
     private bool StructureDirty()
@@ -234,7 +238,6 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable, IBroadP
 
     private void RemoveStatic(PhysicsBody body)
     {
-        foreach (var joint in body.Joints.ToArray()) joint.Teardown(this);
         staticBodies.Remove(body.Transform.GameObject);
         bodies.Remove(body);
         ForgetShapes(body);

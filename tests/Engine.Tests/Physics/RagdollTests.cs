@@ -82,6 +82,22 @@ public class RagdollTests
     }
 
     [Fact]
+    public void TriggerParts_DoNotReportEachOther()
+    {
+        using var scene = new PhysicsScene(floor: false);
+        var ragdoll = Posed(scene, Vector3.Zero, kinematic: true);
+        foreach (var c in ragdoll.GetComponentsInChildren<Collider>()) c.IsTrigger = true;
+        var recorders = ragdoll.Bodies.Select(b => b.GameObject.AddComponent<ContactRecorder>()).ToArray();
+        scene.Static("Probe", ragdoll.GetBody(RagdollPart.Head).Transform.TransformPoint(new Vector3(0f, 0.15f, 0f)), new Vector3(0.05f, 0.05f, 0.05f));
+
+        scene.Steps(3);
+
+        Assert.All(recorders.SelectMany(r => r.Calls), call => Assert.EndsWith(" Probe", call));
+        Assert.Equal(1, recorders[(int)RagdollPart.Head].Count("trigger-enter Probe"));
+        Assert.Equal(1, recorders.Sum(r => r.Count("trigger-enter Probe")));
+    }
+
+    [Fact]
     public void InstantiatedRagdoll_IsAWorkingCopy()
     {
         using var scene = new PhysicsScene();
