@@ -79,7 +79,7 @@ internal sealed class PhysicsBody
     public Vector3 Velocity => Component is null ? Vector3.Zero : Jitter.Velocity.ToV();
 
     /// <summary>World centre of mass from the transform as it stands now.</summary>
-    public Vector3 WorldCenterOfMass => Transform.Position + Vector3.Transform(ComLocal, Transform.Rotation);
+    public Vector3 WorldCenterOfMass => OriginFor(Transform.Position, Transform.Rotation);
 
     /// <summary>Motion type, gravity and allowed axes from the component.</summary>
     public void ApplySettings()
@@ -130,7 +130,7 @@ internal sealed class PhysicsBody
         }
         var oldCom = ComLocal;
         ComLocal = Component is null || volume <= 0f ? Vector3.Zero : Vector3.Transform(com / volume - position, inverse);
-        var origin = position + Vector3.Transform(ComLocal, rotation);
+        var origin = OriginFor(position, rotation);
 
         world.ForgetShapes(this);
         Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
@@ -181,7 +181,7 @@ internal sealed class PhysicsBody
         if (position == seenPosition && rotation == seenRotation) return false;
         seenPosition = position;
         seenRotation = rotation;
-        Jitter.Position = (position + Vector3.Transform(ComLocal, rotation)).ToJ();
+        Jitter.Position = OriginFor(position, rotation).ToJ();
         Jitter.Orientation = rotation.ToJ();
         Teleported = true;
         return true;
@@ -197,7 +197,7 @@ internal sealed class PhysicsBody
         seenRotation = Transform.Rotation;
     }
 
-    /// <summary>Body-to-transform pose of a target transform pose: where the Jitter origin goes.</summary>
+    /// <summary>Where the Jitter origin (the centre of mass) is for a transform at this pose.</summary>
     public Vector3 OriginFor(Vector3 position, Quaternion rotation) => position + Vector3.Transform(ComLocal, rotation);
 
     public bool IgnoresCollisionWith(PhysicsBody other) => NoCollide.Count > 0 && NoCollide.Contains(other);

@@ -4,8 +4,9 @@ namespace Engine;
 /// Puts its object under the physics simulation. Colliders on the object and on child objects (down to the next
 /// body) belong to it. A dynamic body moves its transform after every physics step; a kinematic one follows its
 /// transform (set it, or use <see cref="MovePosition"/> / <see cref="MoveRotation"/>). Setting the transform of a
-/// dynamic body between steps places the body there, keeping its velocity. Units: metres, kilograms, seconds;
-/// angular values in radians. All vectors are world space.
+/// dynamic body between steps places the body there, keeping its velocity. Disabling the component (or its object)
+/// takes the body out of the simulation; its colliders then belong to the next body above, or are static. Units:
+/// metres, kilograms, seconds; angular values in radians. All vectors are world space.
 /// </summary>
 public sealed partial class Rigidbody : Behaviour
 {

@@ -65,9 +65,6 @@ public sealed class SpringJoint : Joint
         set => connectedMassScale = Positive(value, nameof(ConnectedMassScale));
     }
 
-    /// <summary>Distance between the two anchors now, in metres.</summary>
-    public float CurrentDistance => Vector3.Distance(WorldAnchor, WorldConnectedAnchor);
-
     private protected override void Create(PhysicsWorld w, PhysicsBody ownBody, PhysicsBody? otherBody) => lastForce = 0f;
 
     private protected override void Destroy(PhysicsWorld w) => lastForce = 0f;
