@@ -9,7 +9,7 @@ namespace Engine;
 public static class RagdollBuilder
 {
     // Proportions for a 1.8 m figure: joint position, collider centre (from the joint), size, share of the mass.
-    private static readonly PartSpec[] Specs =
+    private static readonly PartLayout[] Layout =
     {
         new(RagdollPart.Hips, null, new(0f, 0.95f, 0f), Vector3.Zero, new(0.32f, 0.2f, 0.2f), 0.15f, Shape.Box),
         new(RagdollPart.UpperLegLeft, RagdollPart.Hips, new(-0.1f, 0.87f, 0f), new(0f, -0.21f, 0f), new(0.07f, 0.42f, 0f), 0.12f, Shape.CapsuleY),
@@ -34,43 +34,43 @@ public static class RagdollBuilder
         ArgumentNullException.ThrowIfNull(root);
         if (!(height > 0f) || !(mass > 0f)) throw new ArgumentOutOfRangeException(nameof(height), "Height and mass must be positive.");
         float k = height / 1.8f;
-        var parts = new Transform[Specs.Length];
-        var bodies = new Rigidbody[Specs.Length];
+        var parts = new Transform[Layout.Length];
+        var bodies = new Rigidbody[Layout.Length];
         var ragdoll = root.GameObject.AddComponent<Ragdoll>();
-        foreach (var spec in Specs)
+        foreach (var part in Layout)
         {
-            int i = (int)spec.Part;
-            var parent = spec.Parent is { } p ? parts[(int)p] : root;
-            var go = new GameObject(spec.Part.ToString()) { Layer = layer };
+            int i = (int)part.Part;
+            var parent = part.Parent is { } p ? parts[(int)p] : root;
+            var go = new GameObject(part.Part.ToString()) { Layer = layer };
             go.Transform.SetParent(parent, false);
-            go.Transform.Position = root.TransformPoint(spec.Joint * k);
+            go.Transform.Position = root.TransformPoint(part.Joint * k);
             go.Transform.Rotation = root.Rotation;
             parts[i] = go.Transform;
             var body = go.AddComponent<Rigidbody>();
-            body.Mass = mass * spec.MassShare;
+            body.Mass = mass * part.MassShare;
             body.IsKinematic = kinematic;
             bodies[i] = body;
-            AddCollider(go, spec, k);
-            if (spec.Parent is { } connected) AddJoint(go, spec, bodies[(int)connected]);
+            AddCollider(go, part, k);
+            if (part.Parent is { } connected) AddJoint(go, part, bodies[(int)connected]);
         }
         ragdoll.Bodies = bodies;
         return ragdoll;
     }
 
-    private static void AddCollider(GameObject go, PartSpec spec, float k)
+    private static void AddCollider(GameObject go, PartLayout part, float k)
     {
-        var size = spec.Size * k;
-        switch (spec.Shape)
+        var size = part.Size * k;
+        switch (part.Shape)
         {
             case Shape.Box:
                 var box = go.AddComponent<BoxCollider>();
-                box.Center = spec.Center * k;
+                box.Center = part.Center * k;
                 box.Size = size;
                 break;
             default:
                 var capsule = go.AddComponent<CapsuleCollider>();
-                capsule.Direction = spec.Shape == Shape.CapsuleX ? 0 : 1;
-                capsule.Center = spec.Center * k;
+                capsule.Direction = part.Shape == Shape.CapsuleX ? 0 : 1;
+                capsule.Center = part.Center * k;
                 capsule.Radius = size.X;
                 capsule.Height = size.Y;
                 break;
@@ -81,11 +81,11 @@ public static class RagdollBuilder
     /// Limits in degrees. Knees and elbows are hinges: they twist one way about their bend axis (knees backwards,
     /// elbows forwards) and barely swing. Hips twist about the side axis too (legs go forward more than back).
     /// </summary>
-    private static void AddJoint(GameObject go, PartSpec spec, Rigidbody connected)
+    private static void AddJoint(GameObject go, PartLayout part, Rigidbody connected)
     {
         var joint = go.AddComponent<CharacterJoint>();
         joint.ConnectedBody = connected;
-        switch (spec.Part)
+        switch (part.Part)
         {
             case RagdollPart.UpperLegLeft or RagdollPart.UpperLegRight:
                 Limits(joint, Vector3.UnitX, Vector3.UnitZ, -80f, 20f, 30f, 20f);
@@ -103,7 +103,7 @@ public static class RagdollBuilder
                 Limits(joint, Vector3.UnitX, Vector3.UnitY, -40f, 40f, 70f, 50f);
                 break;
             default:
-                bool left = spec.Part == RagdollPart.LowerArmLeft;
+                bool left = part.Part == RagdollPart.LowerArmLeft;
                 Limits(joint, Vector3.UnitY, Vector3.UnitX, left ? 0f : -130f, left ? 130f : 0f, 0f, 0f);
                 break;
         }
@@ -127,5 +127,5 @@ public static class RagdollBuilder
     }
 
     /// <param name="Size">Box: full size. Capsule: X = radius, Y = total height.</param>
-    private readonly record struct PartSpec(RagdollPart Part, RagdollPart? Parent, Vector3 Joint, Vector3 Center, Vector3 Size, float MassShare, Shape Shape);
+    private readonly record struct PartLayout(RagdollPart Part, RagdollPart? Parent, Vector3 Joint, Vector3 Center, Vector3 Size, float MassShare, Shape Shape);
 }
