@@ -49,6 +49,7 @@ public sealed class LaunchOptions
             }
             if (o.Error is not null) break;
         }
+        if (o.Error is null && o.Headless && o.Screenshot is not null) o.Error = "--screenshot needs a window; leave out --headless";
         return o;
     }
 

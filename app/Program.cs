@@ -1,18 +1,17 @@
 using System.Globalization;
 using Engine;
 using Engine.Hosting;
+using SilkRider.App;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
 
-var options = SilkRider.App.LaunchOptions.Parse(args);
-if (options.Error is not null)
-{
-    Console.Error.WriteLine(options.Error);
-    Console.Error.WriteLine(SilkRider.App.LaunchOptions.Usage);
-    return 2;
-}
+var options = LaunchOptions.Parse(args);
+if (options.Error is not null) return Refuse(options.Error);
+string sceneName = options.Scene ?? SceneCatalog.Default;
+if (SceneCatalog.Find(sceneName) is null) return Refuse($"unknown scene '{sceneName}' (scenes: {SceneCatalog.Names})");
 
 Application.LoadSettings();
 var runtimeOptions = new RuntimeOptions
@@ -21,7 +20,23 @@ var runtimeOptions = new RuntimeOptions
     Seed = options.Seed,
     Headless = options.Headless,
 };
-using var host = new HeadlessHost(runtimeOptions);
-SilkRider.App.DemoScene.Build();
-host.Step(options.Frames ?? 180);
+if (options.Headless)
+{
+    using var host = new HeadlessHost(runtimeOptions);
+    SceneCatalog.Start(sceneName);
+    host.Step(options.Frames ?? 180);
+}
+else
+{
+    using var host = new WindowHost(runtimeOptions);
+    SceneCatalog.Start(sceneName);
+    host.Run(options.Frames, options.Screenshot);
+}
 return 0;
+
+static int Refuse(string message)
+{
+    Console.Error.WriteLine(message);
+    Console.Error.WriteLine(LaunchOptions.Usage);
+    return 2;
+}

@@ -18,14 +18,10 @@ public static partial class Application
 
     public static bool IsQuitting => Runtime.HasCurrent && Runtime.Current.IsQuitting;
 
-    /// <summary>Asked by game code; the host ends the loop at the end of the frame.</summary>
-    public static bool QuitRequested { get; private set; }
+    /// <summary>Asked by game code; the host ends the loop at the end of the frame. Belongs to the current runtime, so one run's quit does not end the next.</summary>
+    public static bool QuitRequested => IsQuitting;
 
-    public static void Quit()
-    {
-        QuitRequested = true;
-        Runtime.Current.Quit();
-    }
+    public static void Quit() => Runtime.Current.Quit();
 
     public static event Action? Quitting;
 

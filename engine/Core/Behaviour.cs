@@ -11,13 +11,16 @@ namespace Engine;
 /// <item><see cref="OnEnable"/> / <see cref="OnDisable"/>: right after Awake, and whenever the component is enabled or
 /// disabled while its object is active, or the object's activity in the hierarchy changes.</item>
 /// <item><see cref="Start"/>: once, at the start of the first frame in which the component is enabled, before its
-/// first <see cref="Update"/>. A component created during a frame starts on the next one.</item>
+/// first <see cref="Update"/>. A component created after the starts of a frame (in Update, a delayed call, a
+/// coroutine, LateUpdate) starts on the next one; one created by a scene load starts in the frame of the load.</item>
 /// <item><see cref="FixedUpdate"/>: every fixed step (0.02 s of scaled time), before the physics step.</item>
 /// <item><see cref="Update"/> then <see cref="LateUpdate"/>: once a frame while enabled and active.</item>
-/// <item><see cref="OnDestroy"/>: at the end of the frame that destroyed the object or component, after OnDisable.</item>
+/// <item><see cref="OnDestroy"/>: at the end of the frame that destroyed the object or component (after LateUpdate),
+/// only for a component that was awakened. Destroying an object disables its whole hierarchy first (OnDisable,
+/// parent first, depth first), then destroys it in the same order. From then on the object reads as null.</item>
 /// </list>
-/// Delayed calls and coroutines keep running while the component is disabled; deactivating or destroying the
-/// object stops them.
+/// Delayed calls, coroutines and their waits keep running while the component is disabled; deactivating the object
+/// (or a parent) or destroying it stops them for good: activating it again does not bring them back.
 /// </summary>
 public abstract partial class Behaviour : Component
 {
@@ -44,8 +47,9 @@ public abstract partial class Behaviour : Component
 
     public bool IsActiveAndEnabled => enabled && enableCalled && !destroyed;
 
-    /// <summary>Cancelled when this component is destroyed; hand it to main-thread tasks it starts.</summary>
-    public CancellationToken DestroyCancellationToken => (destroyCts ??= new CancellationTokenSource()).Token;
+    /// <summary>Cancelled when this component is destroyed (already cancelled once it is); hand it to main-thread tasks it starts.</summary>
+    public CancellationToken DestroyCancellationToken =>
+        destroyed ? new CancellationToken(canceled: true) : (destroyCts ??= new CancellationTokenSource()).Token;
 
     protected virtual void Awake() { }
 

@@ -34,7 +34,12 @@ internal static class Cloner
                 if (position.HasValue) t.Position = position.Value;
                 if (rotation.HasValue) t.Rotation = rotation.Value;
                 else if (worldPositionStays) t.Rotation = sourceRoot.Transform.Rotation;
-                if (!position.HasValue && worldPositionStays) t.Position = sourceRoot.Transform.Position;
+                if (!position.HasValue && worldPositionStays)
+                {
+                    // The world pose stays, scale included; a given position and rotation keep the local scale.
+                    t.Position = sourceRoot.Transform.Position;
+                    t.LocalScale = Transform.SafeDivide(sourceRoot.Transform.LossyScale, parent.LossyScale);
+                }
             }
             else
             {

@@ -14,6 +14,8 @@ internal sealed class Destroyer
 
     public void Schedule(EngineObject obj, float delay)
     {
+        // Refused here, at the caller: at the end of the frame it would throw out of the frame loop every frame.
+        if (obj is Transform) throw new InvalidOperationException("A transform goes with its object; destroy the object instead.");
         if (delay > 0f)
         {
             delayed.Add((obj, runtime.Clock.Time + delay));

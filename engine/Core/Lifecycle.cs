@@ -15,7 +15,7 @@ internal sealed class Lifecycle
     public UpdateList LateUpdates { get; } = new();
     public UpdateList FixedUpdates { get; } = new();
 
-    /// <summary>All enabled behaviours of active objects, in creation order; pause, focus and quit go to these.</summary>
+    /// <summary>All enabled behaviours of active objects, in execution order; pause, focus and quit go to these.</summary>
     public UpdateList Enabled { get; } = new();
 
     public bool InBatch => batchDepth > 0;
@@ -68,7 +68,7 @@ internal sealed class Lifecycle
     public void OnHierarchyActiveChanged(GameObject go, bool active)
     {
         var list = new List<Behaviour>();
-        Collect(go, list);
+        CollectChanged(go, list);
         if (active)
         {
             if (InBatch)
@@ -88,13 +88,16 @@ internal sealed class Lifecycle
         }
     }
 
-    /// <summary>Behaviours of the subtree whose objects are active themselves (the ones whose activity just changed).</summary>
-    private static void Collect(GameObject go, List<Behaviour> into)
+    /// <summary>
+    /// Behaviours whose activity just changed: those of <paramref name="go"/> (whatever its own flag, which may just
+    /// have been switched off) and of the descendants that are active themselves.
+    /// </summary>
+    private static void CollectChanged(GameObject go, List<Behaviour> into)
     {
-        if (!go.activeSelf) return;
         foreach (var c in go.components)
             if (c is Behaviour b && !b.destroyed) into.Add(b);
-        foreach (var child in go.Transform.children) Collect(child.GameObject, into);
+        foreach (var child in go.Transform.children)
+            if (child.GameObject.activeSelf) CollectChanged(child.GameObject, into);
     }
 
     private void StopTimers(GameObject go)

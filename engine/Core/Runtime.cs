@@ -13,7 +13,8 @@ public sealed class Runtime : IDisposable
     [ThreadStatic] private static Runtime? threadCurrent;
     private static Runtime? processCurrent;
 
-    private readonly List<IEngineSystem> systems = new();
+    private List<IEngineSystem> systems = new();
+    private readonly SynchronizationContext? outerContext = SynchronizationContext.Current;
     private float fixedAccumulator;
     private bool quitting;
 
@@ -102,8 +103,11 @@ public sealed class Runtime : IDisposable
 
     public void AddSystem(IEngineSystem system)
     {
-        systems.Add(system);
-        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // Copy on write: a system may be added (on first use) from inside another system's callback while the
+        // frame loop is walking the list.
+        var next = new List<IEngineSystem>(systems) { system };
+        next.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        systems = next;
     }
 
     /// <summary>One frame: scene operations, fixed steps, starts, Update, timers, LateUpdate, end of frame.</summary>
@@ -143,6 +147,8 @@ public sealed class Runtime : IDisposable
 
         Coroutines.RunEndOfFrame();
         TaskWaits.RunEndOfFrame();
+        // Continuations of end-of-frame waits run now, in the frame they waited for.
+        MainThread.Pump();
         Destroyer.Flush();
         Preferences.SaveIfChanged();
         Input.EndFrame();
@@ -247,9 +253,11 @@ public sealed class Runtime : IDisposable
         foreach (var c in go.Transform.children) CollectTagged(c.GameObject, tag, into);
     }
 
+    /// <summary>Stops being current; the thread gets back the synchronisation context it had, since nothing pumps this one any more.</summary>
     public void Dispose()
     {
         if (ReferenceEquals(threadCurrent, this)) threadCurrent = null;
         if (ReferenceEquals(processCurrent, this)) processCurrent = null;
+        if (ReferenceEquals(SynchronizationContext.Current, MainThread)) SynchronizationContext.SetSynchronizationContext(outerContext);
     }
 }

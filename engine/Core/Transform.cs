@@ -129,10 +129,18 @@ public sealed class Transform : Component
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
-    /// <summary>Local vector to world vector (rotation and scale).</summary>
-    public Vector3 TransformVector(Vector3 local) => Vector3.Transform(local * LossyScale, Rotation);
+    /// <summary>Local vector to world vector (rotation and scale, level by level, so non-uniform scales compose right).</summary>
+    public Vector3 TransformVector(Vector3 local)
+    {
+        var v = Vector3.Transform(local * localScale, localRotation);
+        return parent is null ? v : parent.TransformVector(v);
+    }
 
-    public Vector3 InverseTransformVector(Vector3 world) => SafeDivide(InverseTransformDirection(world), LossyScale);
+    public Vector3 InverseTransformVector(Vector3 world)
+    {
+        var v = parent is null ? world : parent.InverseTransformVector(world);
+        return SafeDivide(Vector3.Transform(v, Quaternion.Inverse(localRotation)), localScale);
+    }
 
     public Matrix4x4 LocalToWorldMatrix =>
         Matrix4x4.CreateScale(LossyScale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);
@@ -183,10 +191,12 @@ public sealed class Transform : Component
         var rot = Rotation;
         var scale = LossyScale;
         var runtime = Runtime.Current;
+        // A child leaving its parent stays in the scene of the hierarchy it leaves, not the one it was made in.
+        var scene = go.Scene;
         if (parent is null) runtime.Scenes.DetachRoot(go);
         else parent.children.Remove(this);
         parent = newParent;
-        if (parent is null) runtime.Scenes.AttachRoot(go, go.scene ?? runtime.Scenes.CreationScene);
+        if (parent is null) runtime.Scenes.AttachRoot(go, scene is { IsLoaded: true } ? scene : runtime.Scenes.CreationScene);
         else parent.children.Add(this);
         if (worldPositionStays)
         {
@@ -271,6 +281,6 @@ public sealed class Transform : Component
         children.Add(child);
     }
 
-    private static Vector3 SafeDivide(Vector3 v, Vector3 s) =>
+    internal static Vector3 SafeDivide(Vector3 v, Vector3 s) =>
         new(s.X == 0f ? 0f : v.X / s.X, s.Y == 0f ? 0f : v.Y / s.Y, s.Z == 0f ? 0f : v.Z / s.Z);
 }

@@ -12,7 +12,7 @@ public sealed class DrawList2D
 
     public void Clear() => commands.Clear();
 
-    /// <summary>A filled rectangle rotated by <paramref name="rotationDegrees"/> about its pivot (0..1 inside the rect).</summary>
+    /// <summary>A filled rectangle rotated by <paramref name="rotationDegrees"/> (clockwise on screen) about its pivot (0..1 inside the rect, from its top left).</summary>
     public void Rect(Rect2D rect, Color colour, float rotationDegrees = 0f, Vector2? pivot = null) =>
         commands.Add(new DrawCommand2D(DrawKind2D.Rect, rect, colour, null, default, "", 0f, TextAlign.Left, rotationDegrees, pivot ?? new Vector2(0.5f)));
 
@@ -24,7 +24,11 @@ public sealed class DrawList2D
     public void RadialFill(Rect2D rect, Color colour, float amount, Texture2D? texture = null) =>
         commands.Add(new DrawCommand2D(DrawKind2D.Radial, rect, colour, texture, default, "", amount, TextAlign.Left, 0f, new Vector2(0.5f)));
 
-    /// <summary>One line of text (or several, split on '\n') laid out in <paramref name="rect"/>; <paramref name="size"/> in pixels.</summary>
+    /// <summary>
+    /// One line of text (or several, split on '\n') laid out in <paramref name="rect"/>; <paramref name="size"/> in pixels.
+    /// The lines, 1.2 sizes apart, are centred vertically in the rect and aligned across it by <paramref name="align"/>
+    /// (see <see cref="TextMetrics"/> for their size).
+    /// </summary>
     public void Text(Rect2D rect, string text, float size, Color colour, TextAlign align = TextAlign.Left) =>
         commands.Add(new DrawCommand2D(DrawKind2D.Text, rect, colour, null, default, text, size, align, 0f, default));
 

@@ -1,7 +1,8 @@
 namespace Engine.Rendering;
 
 /// <summary>
-/// A texture: either generated pixels (RGBA, row 0 at the top) or a PNG file under the resources folder.
+/// A texture: generated pixels (RGBA, row 0 at the top), a PNG file under the resources folder, or the picture of a
+/// <see cref="RenderTexture"/>.
 /// Headless runs never decode files; the window backend uploads on first draw and again when <see cref="Version"/> changes.
 /// </summary>
 public sealed class Texture2D
@@ -19,6 +20,20 @@ public sealed class Texture2D
         Id = Interlocked.Increment(ref nextId);
     }
 
+    internal Texture2D(RenderTexture source) : this(source.Width, source.Height)
+    {
+        RenderSource = source;
+        Name = source.Name;
+    }
+
+    /// <summary>A texture whose pixels are a PNG under the resources folder (path relative to it); the size is read from the file header.</summary>
+    public static Texture2D FromPng(string resourcePath)
+    {
+        var full = System.IO.Path.Combine(Storage.Resources.Root, resourcePath);
+        var (w, h) = PngHeader.ReadSize(full);
+        return new Texture2D(w, h, null, resourcePath) { Name = System.IO.Path.GetFileNameWithoutExtension(resourcePath) };
+    }
+
     public int Id { get; }
     public int Width { get; }
     public int Height { get; }
@@ -29,6 +44,9 @@ public sealed class Texture2D
 
     /// <summary>Path of a PNG under the resources folder, or null for generated pixels.</summary>
     public string? ResourceFile { get; }
+
+    /// <summary>The render texture this shows, or null.</summary>
+    public RenderTexture? RenderSource { get; }
 
     public int Version { get; private set; }
 

@@ -119,10 +119,18 @@ internal sealed class SceneRegistry
 
     private Scene BuildNow(SceneDefinition def, LoadSceneMode mode)
     {
+        var previousActive = active;
         if (mode == LoadSceneMode.Single)
+        {
+            // Activity goes straight to the new scene, not for a moment to each scene about to be unloaded.
+            active = null;
             foreach (var s in loaded.ToArray()) UnloadNow(s);
+        }
         var scene = new Scene(def.Name, buildList.IndexOf(def)) { IsLoaded = true };
         loaded.Add(scene);
+        // Active already while it builds (so the builder never sees a stand-in scene); the change is announced once built.
+        bool becomesActive = mode == LoadSceneMode.Single || active is null;
+        if (becomesActive) active = scene;
         var previous = building;
         building = scene;
         try
@@ -144,7 +152,7 @@ internal sealed class SceneRegistry
             Log.Error($"Building scene {def.Name} failed: {e.Message}");
             Log.Exception(e);
         }
-        if (mode == LoadSceneMode.Single || active is null) SetActive(scene);
+        if (becomesActive) ActiveSceneChanged?.Invoke(previousActive, scene);
         SceneLoaded?.Invoke(scene, mode);
         return scene;
     }

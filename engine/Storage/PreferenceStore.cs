@@ -16,6 +16,7 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
     private bool loaded;
     private bool changed;
+    private bool saveFailureLogged;
 
     public PreferenceStore(string path) => this.path = path;
 
@@ -78,10 +79,13 @@ public sealed class PreferenceStore
             File.WriteAllText(tmp, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             File.Move(tmp, path, overwrite: true);
             changed = false;
+            saveFailureLogged = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not save preferences to {path}: {e.Message}");
+            // The save is retried at the end of every frame until it works; say so once, not sixty times a second.
+            if (!saveFailureLogged) Log.Error($"Could not save preferences to {path}: {e.Message}");
+            saveFailureLogged = true;
         }
     }
 
@@ -121,10 +125,10 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
         {
             values.Clear();
-            var aside = path + ".corrupt-" + Timing.WallClock.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            var aside = FreeAsidePath();
             try
             {
-                File.Move(path, aside, overwrite: true);
+                File.Move(path, aside);
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
@@ -132,6 +136,15 @@ public sealed class PreferenceStore
             }
             Log.Error($"The preference store {path} could not be read ({e.Message}); it was set aside as {aside} and an empty store is used.");
         }
+    }
+
+    /// <summary>"prefs.json.corrupt-TIME", with a counter when a store was already set aside in that second.</summary>
+    private string FreeAsidePath()
+    {
+        var stem = path + ".corrupt-" + Timing.WallClock.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = stem;
+        for (int n = 2; File.Exists(aside); n++) aside = stem + "-" + n;
+        return aside;
     }
 
     private enum Kind

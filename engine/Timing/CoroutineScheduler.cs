@@ -4,7 +4,9 @@ namespace Engine.Timing;
 /// Steps coroutines. The first step runs when started; after that a coroutine resumes in the phase its yielded
 /// value asks for: null, time and condition waits once a frame after Update (never in the frame that stepped it),
 /// <see cref="WaitForEndOfFrame"/> after LateUpdate, <see cref="WaitForFixedUpdate"/> after a fixed step.
-/// A yielded coroutine, enumerator or task is waited for. An exception ends the coroutine and is logged.
+/// A yielded coroutine, enumerator or task is waited for; a coroutine waiting for another resumes in the frame the
+/// other ends. An exception ends the coroutine and is logged. Stopping works on a coroutine that is running right
+/// now too (one that stops itself, or deactivates or destroys its own object, does not run on).
 /// </summary>
 internal sealed class CoroutineScheduler
 {
@@ -12,6 +14,10 @@ internal sealed class CoroutineScheduler
     private readonly List<Coroutine?> frame = new();
     private readonly List<Coroutine?> endOfFrame = new();
     private readonly List<Coroutine?> afterFixed = new();
+
+    // Coroutines inside their MoveNext right now (nested when one starts another); they sit in no list meanwhile.
+    private readonly List<Coroutine> stepping = new();
+    private bool finishedThisPass;
 
     public CoroutineScheduler(Clock clock) => this.clock = clock;
 
@@ -28,11 +34,11 @@ internal sealed class CoroutineScheduler
 
     public void Stop(Coroutine c) => c.IsDone = true;
 
-    public void StopByName(Behaviour owner, string name) => StopWhere(c => ReferenceEquals(c.Owner, owner) && c.Name == name);
+    public void StopByName(Behaviour owner, string name) => StopWhere(owner, null, name);
 
-    public void StopAll(Behaviour owner) => StopWhere(c => ReferenceEquals(c.Owner, owner));
+    public void StopAll(Behaviour owner) => StopWhere(owner, null, null);
 
-    public void StopAllOf(GameObject go) => StopWhere(c => ReferenceEquals(c.Owner.GameObject, go));
+    public void StopAllOf(GameObject go) => StopWhere(null, go, null);
 
     public void RunFrame() => Resume(frame, checkReady: true);
 
@@ -40,31 +46,54 @@ internal sealed class CoroutineScheduler
 
     public void RunAfterFixedStep() => Resume(afterFixed, checkReady: false);
 
-    private void StopWhere(Func<Coroutine, bool> match)
+    private void StopWhere(Behaviour? owner, GameObject? go, string? name)
     {
-        foreach (var list in new[] { frame, endOfFrame, afterFixed })
-            foreach (var c in list)
-                if (c is not null && match(c)) c.IsDone = true;
+        StopIn(frame, owner, go, name);
+        StopIn(endOfFrame, owner, go, name);
+        StopIn(afterFixed, owner, go, name);
+        foreach (var c in stepping)
+            if (Matches(c, owner, go, name)) c.IsDone = true;
     }
+
+    private static void StopIn(List<Coroutine?> list, Behaviour? owner, GameObject? go, string? name)
+    {
+        foreach (var c in list)
+            if (c is not null && Matches(c, owner, go, name)) c.IsDone = true;
+    }
+
+    private static bool Matches(Coroutine c, Behaviour? owner, GameObject? go, string? name) =>
+        (owner is null || ReferenceEquals(c.Owner, owner))
+        && (go is null || ReferenceEquals(c.Owner.GameObject, go))
+        && (name is null || c.Name == name);
 
     private void Resume(List<Coroutine?> list, bool checkReady)
     {
         int count = list.Count;
-        for (int i = 0; i < count; i++)
+        finishedThisPass = false;
+        for (int i = 0; i < count; i++) ResumeAt(list, i, checkReady);
+        // Coroutines waiting for one that just ended earlier in the list resume now, not a frame late.
+        while (checkReady && finishedThisPass)
         {
-            var c = list[i];
-            if (c is null) continue;
-            if (c.IsDone || c.Owner.destroyed)
-            {
-                c.IsDone = true;
-                list[i] = null;
-                continue;
-            }
-            if (checkReady && (c.SteppedFrame == clock.FrameCount || !Ready(c))) continue;
-            list[i] = null;
-            Step(c);
+            finishedThisPass = false;
+            for (int i = 0; i < count; i++)
+                if (list[i] is { Waiting: Coroutine { IsDone: true } }) ResumeAt(list, i, checkReady: false);
         }
-        list.RemoveAll(c => c is null || c.IsDone);
+        list.RemoveAll(static c => c is null || c.IsDone);
+    }
+
+    private void ResumeAt(List<Coroutine?> list, int i, bool checkReady)
+    {
+        var c = list[i];
+        if (c is null) return;
+        if (c.IsDone || c.Owner.destroyed)
+        {
+            c.IsDone = true;
+            list[i] = null;
+            return;
+        }
+        if (checkReady && (c.SteppedFrame == clock.FrameCount || !Ready(c))) return;
+        list[i] = null;
+        Step(c);
     }
 
     private bool Ready(Coroutine c) => c.Waiting switch
@@ -81,6 +110,32 @@ internal sealed class CoroutineScheduler
     private void Step(Coroutine c)
     {
         c.SteppedFrame = clock.FrameCount;
+        stepping.Add(c);
+        try
+        {
+            if (!Advance(c) || c.IsDone)
+            {
+                c.IsDone = true;
+                finishedThisPass = true;
+                return;
+            }
+        }
+        finally
+        {
+            stepping.Remove(c);
+        }
+        var target = c.Waiting switch
+        {
+            WaitForEndOfFrame => endOfFrame,
+            WaitForFixedUpdate => afterFixed,
+            _ => frame,
+        };
+        target.Add(c);
+    }
+
+    /// <summary>Moves to the next yielded wait (entering nested routines); false when the coroutine ended or threw.</summary>
+    private bool Advance(Coroutine c)
+    {
         while (true)
         {
             var top = c.Stack.Peek();
@@ -92,17 +147,13 @@ internal sealed class CoroutineScheduler
             catch (Exception e)
             {
                 Log.Exception(e);
-                c.IsDone = true;
-                return;
+                return false;
             }
+            if (c.IsDone) return false;
             if (!more)
             {
                 c.Stack.Pop();
-                if (c.Stack.Count == 0)
-                {
-                    c.IsDone = true;
-                    return;
-                }
+                if (c.Stack.Count == 0) return false;
                 continue;
             }
             var y = top.Current;
@@ -122,14 +173,7 @@ internal sealed class CoroutineScheduler
                 c.Realtime = true;
             }
             c.Waiting = y;
-            break;
+            return true;
         }
-        var target = c.Waiting switch
-        {
-            WaitForEndOfFrame => endOfFrame,
-            WaitForFixedUpdate => afterFixed,
-            _ => frame,
-        };
-        target.Add(c);
     }
 }

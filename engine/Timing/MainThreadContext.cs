@@ -4,7 +4,7 @@ namespace Engine.Timing;
 
 /// <summary>
 /// The synchronisation context of the engine's main thread: continuations posted from any thread run in the
-/// frame loop, after Update. Thread-safe.
+/// frame loop, after Update (and what is posted by then, again at the end of the frame). Thread-safe.
 /// </summary>
 public sealed class MainThreadContext : SynchronizationContext
 {

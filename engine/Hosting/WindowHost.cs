@@ -1,0 +1,162 @@
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the frame loop in a real window (Raylib): a resizable portrait window titled with the product name, the
+/// real mouse or touch and keyboard as input, one <see cref="Runtime.Step"/> per frame at
+/// <see cref="Time.TargetFrameRate"/>, then the cameras' 3D passes and the frame's 2D list. Window focus goes to
+/// the behaviours as focus, minimising as pause; closing the window quits.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    private readonly int width;
+    private readonly int height;
+    private bool opened;
+
+    public WindowHost(RuntimeOptions? options = null, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A window has a positive size.");
+        this.width = width;
+        this.height = height;
+        Runtime = new Runtime(options ?? new RuntimeOptions { Headless = false, ScreenWidth = width, ScreenHeight = height });
+        RenderWorld.Of(Runtime);
+        Ui2DLayer.Of(Runtime);
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>What the last frame drew.</summary>
+    public RenderList RenderList { get; } = new();
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>
+    /// Raised once the window and its graphics context exist, before the first frame: window-side services
+    /// (the audio device and its backend) are installed here.
+    /// </summary>
+    public event Action<WindowHost>? Started;
+
+    /// <summary>Raised after the last frame, while the window is still open: release what <see cref="Started"/> made.</summary>
+    public event Action<WindowHost>? Stopping;
+
+    /// <summary>
+    /// Opens the window and runs frames until it is closed, the game quits, or <paramref name="maxFrames"/> frames
+    /// have run. With <paramref name="screenshotFile"/>, the last frame is saved there as a PNG.
+    /// </summary>
+    public void Run(int? maxFrames = null, string? screenshotFile = null)
+    {
+        if (opened) throw new InvalidOperationException("A window host runs once.");
+        opened = true;
+        Runtime.Enter();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, Application.ProductName);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");
+        try
+        {
+            Loop(maxFrames, screenshotFile);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void Loop(int? maxFrames, string? screenshotFile)
+    {
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        int fps = Time.TargetFrameRate;
+        Raylib.SetTargetFPS(Math.Max(0, fps));
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        using var textures = new RaylibTextures();
+        using var scene = new RaylibScene3D(textures);
+        using var canvas = new RaylibCanvas2D(textures, FontLocator.Find(FontLocator.UiFont, FontLocator.FontFolders()));
+        var previousMeasure = TextMetrics.LineWidth;
+        TextMetrics.LineWidth = canvas.LineWidth;
+        Started?.Invoke(this);
+
+        bool focused = Raylib.IsWindowFocused();
+        bool minimised = false;
+        bool captured = false;
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !Runtime.IsQuitting && (maxFrames is null || FramesRun < maxFrames))
+            {
+                if (Raylib.IsWindowResized()) Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+                if (Raylib.IsWindowFocused() != focused)
+                {
+                    focused = !focused;
+                    Runtime.SetFocus(focused);
+                }
+                if (Raylib.IsWindowMinimized() != minimised)
+                {
+                    minimised = !minimised;
+                    Runtime.SetPaused(minimised);
+                }
+                RaylibInput.Read(Runtime.Input, Screen.Height);
+                Runtime.Step(Raylib.GetFrameTime());
+                FramesRun++;
+                if (Time.TargetFrameRate != fps)
+                {
+                    fps = Time.TargetFrameRate;
+                    Raylib.SetTargetFPS(Math.Max(0, fps));
+                }
+                bool last = screenshotFile is not null && maxFrames == FramesRun;
+                DrawFrame(scene, canvas, last ? screenshotFile : null);
+                captured |= last;
+                textures.EndFrame();
+            }
+            // Closed before the frame count ran out: save what the last frame showed.
+            if (screenshotFile is not null && !captured) DrawFrame(scene, canvas, screenshotFile);
+        }
+        finally
+        {
+            Runtime.Quit();
+            Stopping?.Invoke(this);
+            TextMetrics.LineWidth = previousMeasure;
+        }
+    }
+
+    private void DrawFrame(RaylibScene3D scene, RaylibCanvas2D canvas, string? screenshotFile)
+    {
+        RenderList.Build(Runtime);
+        Raylib.BeginDrawing();
+        // Screen cameras clear for themselves; this covers frames with none.
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        scene.Draw(RenderList);
+        canvas.Draw(RenderList.Overlay);
+        if (screenshotFile is not null) SaveScreenshot(screenshotFile);
+        Raylib.EndDrawing();
+    }
+
+    private static void SaveScreenshot(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(file);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full)) throw new IOException($"The screenshot could not be written to {full}.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        Log.Info($"Screenshot saved to {full}");
+    }
+
+    public void Dispose()
+    {
+        Runtime.Quit();
+        Runtime.Dispose();
+    }
+}

@@ -1,0 +1,12 @@
+namespace Outside.Analytics;
+
+public enum GameAnalyticsAdType
+{
+    Undefined,
+    Video,
+    RewardedVideo,
+    Playable,
+    Interstitial,
+    OfferWall,
+    Banner,
+}

@@ -1,0 +1,9 @@
+namespace Outside.Analytics;
+
+public enum GameAnalyticsProgressionStatus
+{
+    Undefined,
+    Start,
+    Complete,
+    Fail,
+}

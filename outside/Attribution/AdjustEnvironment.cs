@@ -1,0 +1,7 @@
+namespace Outside.Attribution;
+
+public enum AdjustEnvironment
+{
+    Sandbox,
+    Production,
+}

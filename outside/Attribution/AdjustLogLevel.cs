@@ -1,0 +1,12 @@
+namespace Outside.Attribution;
+
+public enum AdjustLogLevel
+{
+    Verbose,
+    Debug,
+    Info,
+    Warn,
+    Error,
+    Assert,
+    Suppress,
+}

@@ -1,0 +1,34 @@
+namespace Outside.Max;
+
+/// <summary>
+/// The presenter of runs without a window: it answers every ad by its settings, on the queue's next passes
+/// (displayed, an optional tap, then after the time on screen a close with or without the countdown run out), or
+/// fails the display.
+/// </summary>
+public sealed class HeadlessFullscreenAdPresenter : IFullscreenAdPresenter
+{
+    public HeadlessFullscreenAdPresenter(HeadlessAdPresenterSettings? settings = null) =>
+        Settings = settings ?? new HeadlessAdPresenterSettings();
+
+    /// <summary>Read at each show, so a test may change it between shows.</summary>
+    public HeadlessAdPresenterSettings Settings { get; }
+
+    public void Present(FullscreenAdSession session)
+    {
+        var queue = CallQueue.Current;
+        var outcome = Settings.outcome;
+        if (outcome == HeadlessAdOutcome.DisplayFailure)
+        {
+            queue.After(0f, () => session.Fail("The headless presenter is set to fail every display."));
+            return;
+        }
+        bool click = Settings.clickAd;
+        queue.After(0f, () =>
+        {
+            session.Displayed();
+            if (click) session.Clicked();
+        });
+        float onScreen = OutsideSettings.Seconds(Settings.secondsOnScreen ?? session.CountdownSeconds);
+        queue.After(onScreen, () => session.Close(outcome == HeadlessAdOutcome.RewardThenClose));
+    }
+}

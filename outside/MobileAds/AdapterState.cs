@@ -1,0 +1,7 @@
+namespace Outside.MobileAds;
+
+public enum AdapterState
+{
+    NotReady,
+    Ready,
+}

@@ -1,0 +1,30 @@
+using System.Globalization;
+using Engine.Storage;
+
+namespace Velqors.Core;
+
+/// <summary>The player's lifetime ad revenue, kept as an invariant-culture decimal text under "vq_ltv".</summary>
+public static class VQLTVMeasurement
+{
+    public const string PP_LTV = "vq_ltv";
+
+    /// <summary>Raised with the revenue just added.</summary>
+    public static event Action<double>? OnNewRevenueTracked;
+
+    public static void AddRevenue(double revenue)
+    {
+        double previous = GetLtvValue();
+        string stored = (previous + revenue).ToString(CultureInfo.InvariantCulture);
+        Prefs.SetString(PP_LTV, stored);
+        Engine.Log.Info("LTV Stored: " + "- Last Stored LTV: " + previous.ToString(CultureInfo.InvariantCulture)
+            + "- Current Revenue tracked: " + revenue.ToString(CultureInfo.InvariantCulture) + "- New LTV stored: " + stored);
+        OnNewRevenueTracked?.Invoke(revenue);
+    }
+
+    /// <summary>The stored text, "0" when none.</summary>
+    public static string GetLtv() => Prefs.GetString(PP_LTV, "0");
+
+    /// <summary>The stored value; an unreadable text counts as 0 rather than stopping the revenue count.</summary>
+    public static double GetLtvValue() =>
+        double.TryParse(GetLtv(), NumberStyles.Float, CultureInfo.InvariantCulture, out double v) ? v : 0d;
+}

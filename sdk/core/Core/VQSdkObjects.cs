@@ -1,0 +1,44 @@
+using Engine;
+using Velqors.RemoteConfig;
+
+namespace Velqors.Core;
+
+/// <summary>
+/// Places the SDK's objects as the loading scene holds them: each module once, each on a root object kept across
+/// scene loads. Call it from the loading scene's builder, so that every creation step runs in priority order
+/// (core, then modules) before any first frame. Called outside a scene build it still places each object once,
+/// but the core then creates the objects it reaches first.
+/// </summary>
+public static class VQSdkObjects
+{
+    public static void PlaceInScene()
+    {
+        Place<VQCore>("VQCore", PlaceNoInternetPopup);
+        Place<VQRemoteConfigManager>("VQRemoteConfigManager", null);
+        Place<VQPlaytimeMeasurement>("VQPlaytimeMeasurement", null);
+    }
+
+    private static void Place<T>(string name, Action<T>? setUp) where T : Behaviour
+    {
+        var existing = EngineObject.FindObjectOfType<T>();
+        if (existing is not null)
+        {
+            if (existing.Transform.Parent is null) EngineObject.DontDestroyOnLoad(existing.GameObject);
+            return;
+        }
+        // Built inactive so that its fields are set before its creation step runs.
+        var go = new GameObject(name);
+        go.SetActive(false);
+        var component = go.AddComponent<T>();
+        setUp?.Invoke(component);
+        go.AddComponent<DontDestroyOnLoad>();
+        go.SetActive(true);
+    }
+
+    private static void PlaceNoInternetPopup(VQCore core)
+    {
+        var popup = new GameObject("VQNoInternetPopup");
+        popup.Transform.SetParent(core.Transform);
+        core.NoInternetPopup = popup.AddComponent<VQNoInternetPopup>();
+    }
+}

@@ -1,0 +1,122 @@
+using System.Text.Json;
+using Engine;
+using Outside.Attribution;
+
+namespace Outside.Tests;
+
+public sealed class AttributionTests : IDisposable
+{
+    private readonly OutsideWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    private static string Text(JsonElement line, string name) => line.GetProperty(name).ToString();
+
+    [Fact]
+    public void Adjust_TracksEventsFromTokens_WithGlobalAndEventParameters()
+    {
+        var adjust = new AdjustClient(new AdjustSettings { attributionDelay = 0.5f, network = "Sim Ads", deferredDeepLink = "silkrider://world/2" });
+        var win = new AdjustEvent("abc123");
+        adjust.TrackEvent(new AdjustEvent("early1"));
+        AdjustAttribution? attribution = null;
+        string? link = null;
+
+        adjust.InitSdk(new AdjustConfig("app-token", AdjustEnvironment.Sandbox)
+        {
+            AttributionChangedDelegate = a => attribution = a,
+            DeferredDeeplinkDelegate = l => link = l,
+        });
+        adjust.AddGlobalCallbackParameter("user_cohort", "none");
+        win.SetRevenue(0.5, "USD");
+        win.AddCallbackParameter("level", "12");
+        adjust.TrackEvent(win);
+        adjust.TrackAdRevenue(new AdjustAdRevenue("applovin_max_sdk") { AdRevenueNetwork = "net", AdRevenueUnit = "unit", AdRevenuePlacement = "default" });
+        Assert.Null(attribution);
+        world.StepSeconds(0.6f);
+
+        Assert.Equal(("Sim Ads", "Organic"), (attribution!.Network, attribution.TrackerName));
+        Assert.Equal("silkrider://world/2", link);
+        var lines = world.JsonLines(AdjustClient.EventsFileName);
+        Assert.Equal(new[] { "event", "event", "adRevenue" }, lines.Select(l => Text(l, "kind")));
+        Assert.Equal(new[] { false, true, true }, lines.Select(l => l.GetProperty("started").GetBoolean()));
+        Assert.Equal(("abc123", 0.5, "USD", "12"), (Text(lines[1], "eventToken"), lines[1].GetProperty("revenue").GetDouble(), Text(lines[1], "currency"), Text(lines[1].GetProperty("callbackParameters"), "level")));
+        Assert.Equal("none", Text(lines[1].GetProperty("globalCallbackParameters"), "user_cohort"));
+        Assert.Equal("applovin_max_sdk", Text(lines[2], "source"));
+        Assert.False(lines[2].TryGetProperty("revenue", out _));
+    }
+
+    [Theory]
+    [InlineData("app-token", true)]
+    [InlineData("  ", false)]
+    public void Adjust_StartsOnlyWithAnAppToken_AndAnswersItsIdThen(string appToken, bool started)
+    {
+        var adjust = new AdjustClient(new AdjustSettings { answerDelay = 0.1f, attributionDelay = 0.1f });
+        var answers = new List<string>();
+        int attributions = 0;
+
+        adjust.InitSdk(new AdjustConfig(appToken, AdjustEnvironment.Production) { AttributionChangedDelegate = _ => attributions++ });
+        adjust.GetAdid(answers.Add);
+        adjust.GetGoogleAdId(answers.Add);
+        Assert.Empty(answers);
+        world.StepSeconds(0.3f);
+
+        Assert.Equal(started, adjust.IsStarted);
+        Assert.Equal(started ? 1 : 0, attributions);
+        Assert.Equal(started ? 32 : 0, answers[0].Length);
+        Assert.Equal("00000000-0000-0000-0000-000000000000", answers[1]);
+    }
+
+    [Fact]
+    public void Adjust_RecordsConsentAnswers()
+    {
+        var adjust = new AdjustClient();
+        var sharing = new AdjustThirdPartySharing(true);
+        sharing.AddGranularOption("google_dma", "eea", "1");
+        sharing.AddGranularOption("google_dma", "ad_personalization", "0");
+
+        adjust.TrackThirdPartySharing(sharing);
+        adjust.TrackMeasurementConsent(false);
+
+        var lines = world.JsonLines(AdjustClient.EventsFileName);
+        Assert.True(lines[0].GetProperty("enabled").GetBoolean());
+        Assert.Equal(new[] { "eea=1", "ad_personalization=0" },
+            lines[0].GetProperty("granularOptions").EnumerateArray().Select(o => Text(o, "key") + "=" + Text(o, "value")));
+        Assert.False(lines[1].GetProperty("consent").GetBoolean());
+    }
+
+    [Theory]
+    [InlineData("1234", true, true)]
+    [InlineData("", true, false)]
+    [InlineData("1234", false, false)]
+    public void Facebook_Init_AnswersOnce_BySettings(string appId, bool succeeds, bool initialized)
+    {
+        var facebook = new FacebookClient(new FacebookSettings { appId = appId, clientToken = "client-token-5531", initializeSucceeds = succeeds, initializeDelay = 0.1f });
+        var lines = new List<string>();
+        using var sink = Log.AddSink((_, line) => { lock (lines) lines.Add(line); }, always: true);
+        int completions = 0;
+
+        facebook.Init(() => completions++);
+        Assert.Equal(0, completions);
+        world.StepSeconds(0.5f);
+
+        Assert.Equal(1, completions);
+        Assert.Equal(initialized, facebook.IsInitialized);
+        lock (lines) Assert.DoesNotContain(lines, l => l.Contains("client-token-5531"));
+    }
+
+    [Fact]
+    public void Facebook_WritesTheActivationAndPurchases()
+    {
+        var facebook = new FacebookClient(new FacebookSettings { appId = "1234", initializeDelay = 0f });
+        facebook.Init();
+        world.Step();
+
+        facebook.ActivateApp();
+        facebook.LogPurchase(0.01m, "USD", new Dictionary<string, object> { ["adRevenueNetwork"] = "aggregated" });
+
+        var lines = world.JsonLines(FacebookClient.EventsFileName);
+        Assert.Equal(new[] { "activateApp", "purchase" }, lines.Select(l => Text(l, "kind")));
+        Assert.Equal((0.01m, "USD", "aggregated"), (lines[1].GetProperty("amount").GetDecimal(), Text(lines[1], "currency"), Text(lines[1].GetProperty("parameters"), "adRevenueNetwork")));
+        Assert.All(lines, l => Assert.True(l.GetProperty("initialized").GetBoolean()));
+    }
+}

@@ -1,0 +1,100 @@
+using Engine;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.Timing;
+using Velqors.Analytics;
+using Velqors.Core;
+
+namespace Sdk.Tests.Fixtures;
+
+/// <summary>
+/// A headless runtime with a fake wall clock, a captured log and a build list whose "Loading" scene places the
+/// SDK objects. Disposing quits, destroys every object (so no singleton outlives its runtime) and restores the clock.
+/// </summary>
+public sealed class SdkWorld : IDisposable
+{
+    public const string LoadingScene = "Loading";
+    public const string WorldScene = "World";
+
+    private readonly List<(LogKind Kind, string Text)> lines = new();
+    private readonly IDisposable sink;
+    private readonly Func<DateTime> previousClock;
+    private readonly int firstEvent;
+    private readonly bool ownsDataDirectory;
+
+    public SdkWorld(string? dataDirectory = null, DateTime? utcNow = null, float frameDelta = 0.1f, IEnumerable<SceneDefinition>? extraScenes = null)
+    {
+        ownsDataDirectory = dataDirectory is null;
+        DataDirectory = dataDirectory ?? NewDataDirectory();
+        UtcNow = utcNow ?? new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Utc);
+        previousClock = WallClock.Source;
+        WallClock.Source = () => UtcNow;
+        Log.ToConsole = false;
+        sink = Log.AddSink((kind, text) =>
+        {
+            lock (lines) lines.Add((kind, text));
+        }, always: true);
+        firstEvent = VQAnalytics.PendingEvents.Count;
+        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = DataDirectory, Seed = 1 }, frameDelta);
+        var scenes = new List<SceneDefinition>
+        {
+            new(LoadingScene, _ => VQSdkObjects.PlaceInScene()),
+            new(WorldScene, _ => new GameObject("Level")),
+        };
+        if (extraScenes is not null) scenes.AddRange(extraScenes);
+        SceneManager.SetBuildList(scenes);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string DataDirectory { get; }
+
+    /// <summary>What the wall clock answers.</summary>
+    public DateTime UtcNow { get; set; }
+
+    public static string NewDataDirectory() => Path.Combine(Path.GetTempPath(), "sdk-tests-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>Loads the loading scene and steps until the whole tree has reported.</summary>
+    public void Boot()
+    {
+        SceneManager.LoadScene(LoadingScene);
+        Host.Step();
+        Assert.True(Host.StepUntil(() => VelqorsSDK.IsInitialized, 100), "the SDK did not report:\n" + string.Join("\n", Lines.Select(l => l.Kind + " " + l.Text)));
+    }
+
+    public IReadOnlyList<(LogKind Kind, string Text)> Lines
+    {
+        get
+        {
+            lock (lines) return lines.ToArray();
+        }
+    }
+
+    public bool Logged(string fragment, LogKind? kind = null) =>
+        Lines.Any(l => l.Text.Contains(fragment, StringComparison.Ordinal) && (kind is null || l.Kind == kind));
+
+    /// <summary>Analytics events sent while this world ran.</summary>
+    public IReadOnlyList<VQAnalyticsEvent> Events => VQAnalytics.PendingEvents.Skip(firstEvent).ToArray();
+
+    /// <summary>A root object built inactive, so the component's fields are set before its creation step.</summary>
+    public T Add<T>(Action<T>? setUp = null, string? name = null) where T : Behaviour
+    {
+        var go = new GameObject(name ?? typeof(T).Name);
+        go.SetActive(false);
+        var component = go.AddComponent<T>();
+        setUp?.Invoke(component);
+        go.SetActive(true);
+        return component;
+    }
+
+    public void Dispose()
+    {
+        Host.Runtime.Quit();
+        var roots = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Select(t => t.Root.GameObject).Distinct().ToList();
+        foreach (var root in roots) EngineObject.DestroyImmediate(root);
+        Host.Dispose();
+        sink.Dispose();
+        WallClock.Source = previousClock;
+        if (ownsDataDirectory && Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
+    }
+}
