@@ -7,7 +7,9 @@ public sealed class AnimatorSystem : IEngineSystem
     private bool stepping;
     private bool hasGaps;
 
-    public static AnimatorSystem Current => Runtime.Current.GetOrAddSystem(static () => new AnimatorSystem());
+    public static AnimatorSystem Current => Of(Runtime.Current);
+
+    public static AnimatorSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static () => new AnimatorSystem());
 
     public int Order => 0;
 

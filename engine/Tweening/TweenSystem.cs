@@ -13,14 +13,9 @@ public sealed class TweenSystem : IEngineSystem
     public TweenSystem(Runtime runtime) => this.runtime = runtime;
 
     /// <summary>The current runtime's system, made on first use.</summary>
-    public static TweenSystem Current
-    {
-        get
-        {
-            var r = Runtime.Current;
-            return r.GetOrAddSystem(() => new TweenSystem(r));
-        }
-    }
+    public static TweenSystem Current => Of(Runtime.Current);
+
+    public static TweenSystem Of(Runtime runtime) => runtime.GetOrAddSystem(() => new TweenSystem(runtime));
 
     /// <summary>After the animators, so a tween can override what an animator wrote this frame.</summary>
     public int Order => 10;

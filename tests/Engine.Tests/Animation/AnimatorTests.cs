@@ -7,7 +7,7 @@ public class AnimatorTests
     [Fact]
     public void Bool_StartsTransition_AndQueriesSeeSourceUntilItEnds()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var (anim, _, _, _) = AnimatorFixture.Build();
         w.Step();
         anim.SetBool("Run", true);
@@ -32,7 +32,7 @@ public class AnimatorTests
     [Fact]
     public void Trigger_IsConsumedByTheTransition_AndExitTimeLeavesTheOneShot()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var (anim, _, _, _) = AnimatorFixture.Build();
         anim.SetTrigger("Jump");
         w.Step();
@@ -50,7 +50,7 @@ public class AnimatorTests
     [Fact]
     public void ResetTrigger_ClearsItBeforeUse()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var (anim, _, _, _) = AnimatorFixture.Build();
         anim.SetTrigger("Jump");
         anim.ResetTrigger("Jump");
@@ -61,7 +61,7 @@ public class AnimatorTests
     [Fact]
     public void ExitTime_OnLoopingState_WaitsForTheNextPassOfIt()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var (anim, _, _, _) = AnimatorFixture.Build();
         w.Step(8);
         anim.SetInteger("Mode", 2);
@@ -75,7 +75,7 @@ public class AnimatorTests
     [Fact]
     public void ClipEvents_FireOncePerPass_EvenWhenAFrameSkipsSeveralPasses()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var (anim, _, _, events) = AnimatorFixture.Build();
         w.Step(14);
         Assert.Equal(new[] { "Tick" }, events.Calls);
@@ -88,7 +88,7 @@ public class AnimatorTests
     [Fact]
     public void ClipEvents_OfOneShot_FireOnce_WithConvertedArgument()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var (anim, _, _, events) = AnimatorFixture.Build();
         anim.Play("Jump");
         anim.speed = 3f;
@@ -102,7 +102,7 @@ public class AnimatorTests
     [Fact]
     public void Pose_DrivesBonesByName_BlendingDuringTransitionAndAcrossLayers()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var (anim, arm, leg, _) = AnimatorFixture.Build();
         w.Step();
         Assert.True(Mathf.Angle(arm.LocalRotation, Quaternion.Identity) < 0.01f);
@@ -122,7 +122,7 @@ public class AnimatorTests
     [Fact]
     public void RootMotion_MovesAlongTheObjectsForward_OnlyWhenApplied()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var (anim, _, _, _) = AnimatorFixture.Build();
         anim.Transform.Rotation = Mathf.Euler(0f, 90f, 0f);
         anim.SetBool("Run", true);
@@ -140,7 +140,7 @@ public class AnimatorTests
     [Fact]
     public void Play_JumpsAtOnce_CancellingTheTransition()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var (anim, _, _, _) = AnimatorFixture.Build();
         anim.SetBool("Run", true);
         w.Step();
@@ -154,7 +154,7 @@ public class AnimatorTests
     [Fact]
     public void DisabledAnimator_HoldsItsTime_AndRestartsWhenEnabledAgain()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var (anim, _, _, _) = AnimatorFixture.Build();
         anim.SetBool("Run", true);
         w.Step(4);
@@ -170,7 +170,7 @@ public class AnimatorTests
     [Fact]
     public void Parameters_WorkByHash_AndTriggersAndBoolsAcceptEachOthersSetter()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var (anim, _, _, _) = AnimatorFixture.Build();
         anim.SetBool(Animator.StringToHash("Run"), true);
         Assert.True(anim.GetBool("Run"));
@@ -186,15 +186,13 @@ public class AnimatorTests
     [Fact]
     public void UnknownParameterOrState_WarnsOnceAndChangesNothing()
     {
-        using var w = new FixedStepWorld(0.1f);
-        var warnings = new List<string>();
-        using var sink = Log.AddSink((kind, m) => { if (kind == LogKind.Warning && m.Contains("'Fly'")) warnings.Add(m); });
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var (anim, _, _, _) = AnimatorFixture.Build();
         anim.SetBool("Fly", true);
         anim.SetBool("Fly", true);
         anim.Play("Fly");
         anim.SetFloat("Run", 1f);
-        Assert.Equal(2, warnings.Count);
+        Assert.Equal(2, w.Logged.Count(l => l.Kind == LogKind.Warning && l.Line.Contains("'Fly'")));
         Assert.False(anim.GetBool("Run"));
         Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
     }
@@ -202,7 +200,7 @@ public class AnimatorTests
     [Fact]
     public void Instantiate_CopiesTheController_WithFreshState()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var (anim, _, _, _) = AnimatorFixture.Build();
         anim.SetBool("Run", true);
         w.Step(5);

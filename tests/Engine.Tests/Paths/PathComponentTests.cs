@@ -7,7 +7,7 @@ public class PathComponentTests
     [Fact]
     public void LocalPath_FollowsItsObject_InWorldQueries()
     {
-        using var w = new FixedStepWorld();
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var go = new GameObject("Path");
         var path = go.AddComponent<PathComponent>();
         path.SetPoints(new[] { Vector3.Zero, new Vector3(0f, 0f, 10f) });
@@ -26,7 +26,7 @@ public class PathComponentTests
     [Fact]
     public void WorldPath_IgnoresItsObject_AndRebuildAnnouncesTheChange()
     {
-        using var w = new FixedStepWorld();
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var go = new GameObject("Path");
         go.Transform.Position = new Vector3(100f, 0f, 0f);
         var path = go.AddComponent<PathComponent>();

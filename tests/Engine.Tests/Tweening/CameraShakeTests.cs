@@ -7,7 +7,7 @@ public class CameraShakeTests
     [Fact]
     public void Shake_StaysWithinStrength_AndReturnsToRest()
     {
-        using var w = new FixedStepWorld(1f / 60f);
+        using var w = new EngineFixture();
         var cam = new GameObject("Camera");
         var rest = new Vector3(-7f, 2f, 0f);
         cam.Transform.LocalPosition = rest;
@@ -34,7 +34,7 @@ public class CameraShakeTests
     [Fact]
     public void Stop_PutsTheCameraBackAtOnce()
     {
-        using var w = new FixedStepWorld(1f / 60f);
+        using var w = new EngineFixture();
         var cam = new GameObject("Camera");
         var shake = cam.AddComponent<CameraShake>();
         shake.Shake(ShakePreset.Explosion);

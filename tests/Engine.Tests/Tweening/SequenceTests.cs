@@ -7,7 +7,7 @@ public class SequenceTests
     [Fact]
     public void Sequence_PlacesAppendJoinInsertIntervalAndCallback_OnOneTimeline()
     {
-        using var w = new FixedStepWorld(0.25f);
+        using var w = new EngineFixture(frameDelta: 0.25f);
         float x = 0f, y = 0f, z = 0f;
         var calls = new List<float>();
         int completed = 0;
@@ -42,7 +42,7 @@ public class SequenceTests
     [Fact]
     public void Sequence_RestartLoop_RewindsChildrenToTheirStarts()
     {
-        using var w = new FixedStepWorld(0.25f);
+        using var w = new EngineFixture(frameDelta: 0.25f);
         float x = 0f;
         int calls = 0;
         new Sequence()
@@ -62,7 +62,7 @@ public class SequenceTests
     [Fact]
     public void Sequence_YoyoLoop_PlaysBackThroughChildren()
     {
-        using var w = new FixedStepWorld(0.25f);
+        using var w = new EngineFixture(frameDelta: 0.25f);
         float x = 0f;
         new Sequence()
             .Append(Tween.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear))
@@ -79,7 +79,7 @@ public class SequenceTests
     [Fact]
     public void KillWithComplete_PutsEveryChildAtItsEnd()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         float x = 0f, y = 0f;
         int calls = 0;
         var seq = new Sequence()
@@ -94,7 +94,7 @@ public class SequenceTests
     [Fact]
     public void Sequence_RefusesTweensItCannotControl()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         float x = 0f;
         var endless = Tween.Value(0f, 1f, 1f, _ => { }).SetLoops(-1);
         Assert.Throws<InvalidOperationException>(() => new Sequence().Append(endless));

@@ -12,7 +12,7 @@ public class TweenAnimationTests
     [Fact]
     public void TweenAnimation_PlaysForwardThenBackToStart()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var go = new GameObject("Marker");
         var anim = go.AddComponent<TweenAnimation>();
         anim.animationType = TweenAnimationType.Scale;
@@ -42,7 +42,7 @@ public class TweenAnimationTests
     [Fact]
     public void TweenAnimation_Fades_TheFadeableOnItsObject()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var go = new GameObject("Panel");
         var fader = go.AddComponent<Fader>();
         var anim = go.AddComponent<TweenAnimation>();

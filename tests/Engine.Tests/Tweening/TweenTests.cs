@@ -7,7 +7,7 @@ public class TweenTests
     [Fact]
     public void Tween_ReachesEachValueOnSchedule_AtFixedDelta()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         float value = 0f;
         int completed = 0;
         var tween = Tween.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).OnComplete(() => completed++);
@@ -25,7 +25,7 @@ public class TweenTests
     [Fact]
     public void Tween_ReadsStartValue_WhenItsDelayEnds()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         float value = 0f;
         int starts = 0;
         Tween.To(() => value, v => value = v, 10f, 0.2f).SetEase(Ease.Linear).SetDelay(0.3f).OnStart(() => starts++);
@@ -46,7 +46,7 @@ public class TweenTests
     [InlineData(true, 10f, 1)]
     public void Kill_StopsWhereItIs_OrJumpsToTheEnd(bool complete, float expected, int completions)
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         float value = 0f;
         int completed = 0;
         var tween = Tween.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).OnComplete(() => completed++);
@@ -62,7 +62,7 @@ public class TweenTests
     [Fact]
     public void KillTweensOf_KillsOnlyThatTarget_AndKillById_ByIdentifier()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var a = new GameObject("A").Transform;
         var b = new GameObject("B").Transform;
         a.LocalMoveTo(Vector3.One, 1f);
@@ -86,7 +86,7 @@ public class TweenTests
     [InlineData(LoopType.Incremental, 12f, 20f)]
     public void Loops_PlayEachLoopByType(LoopType type, float inSecondLoop, float atEnd)
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         float value = 0f;
         Tween.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).SetLoops(2, type);
         w.Step(12);
@@ -98,7 +98,7 @@ public class TweenTests
     [Fact]
     public void Relative_AddsEndToStart()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var t = new GameObject("T").Transform;
         t.LocalPosition = new Vector3(2f, 0f, 0f);
         t.LocalMoveTo(new Vector3(1f, 0f, 0f), 0.5f).SetRelative();
@@ -109,7 +109,7 @@ public class TweenTests
     [Fact]
     public void Rotation_AbsoluteTakesShortWay_RelativeTurnsFully()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var shortWay = new GameObject("S").Transform;
         shortWay.LocalEulerAngles = new Vector3(0f, 350f, 0f);
         shortWay.LocalRotateTo(new Vector3(0f, 10f, 0f), 1f).SetEase(Ease.Linear);
@@ -126,7 +126,7 @@ public class TweenTests
     [Fact]
     public void Unscaled_KeepsRunning_WhenTimeIsStopped()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         float scaled = 0f;
         float unscaled = 0f;
         Tween.Value(0f, 1f, 0.5f, v => scaled = v).SetEase(Ease.Linear);
@@ -140,7 +140,7 @@ public class TweenTests
     [Fact]
     public void Pause_HoldsValue_UntilPlay()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         float value = 0f;
         var tween = Tween.Value(0f, 1f, 1f, v => value = v).SetEase(Ease.Linear);
         w.Step(2);
@@ -155,7 +155,7 @@ public class TweenTests
     [Fact]
     public void IntValue_RoundsAndCallsUpdateEachFrame()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var seen = new List<int>();
         Tween.Value(0, 5, 0.4f, seen.Add).SetEase(Ease.Linear);
         w.Step(4);
@@ -165,7 +165,7 @@ public class TweenTests
     [Fact]
     public void Tween_OfDestroyedTarget_IsKilledWithoutCompleting()
     {
-        using var w = new FixedStepWorld(0.1f);
+        using var w = new EngineFixture(frameDelta: 0.1f);
         var go = new GameObject("Gone");
         int completed = 0;
         var tween = go.Transform.LocalMoveTo(Vector3.One, 0.5f).OnComplete(() => completed++);
@@ -179,14 +179,12 @@ public class TweenTests
     [Fact]
     public void ThrowingCallback_IsLoggedAndKillsOnlyItsTween()
     {
-        using var w = new FixedStepWorld(0.1f);
-        var errors = new List<string>();
-        using var sink = Log.AddSink((kind, m) => { if (kind == LogKind.Error && m.Contains("tween boom")) errors.Add(m); });
+        using var w = new EngineFixture(frameDelta: 0.1f);
         float other = 0f;
         var bad = Tween.Value(0f, 1f, 1f, _ => throw new InvalidOperationException("tween boom"));
         Tween.Value(0f, 1f, 0.3f, v => other = v).SetEase(Ease.Linear);
         w.Step(3);
-        Assert.Single(errors);
+        Assert.Single(w.Errors, e => e.Contains("tween boom"));
         Assert.False(bad.IsActive);
         Assert.Equal(1f, other, 4);
     }
