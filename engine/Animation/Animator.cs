@@ -71,16 +71,22 @@ public sealed partial class Animator : Behaviour
 
     public int GetLayerIndex(string layerName) => controller?.FindLayer(layerName) ?? -1;
 
-    public string GetLayerName(int layer) => Layer(layer).Layer.Name;
+    public string GetLayerName(int layer) => Layer(layer)?.Layer.Name ?? "";
 
     /// <summary>The first layer always weighs 1; a layer with a weight parameter reports that parameter.</summary>
-    public float GetLayerWeight(int layer) => EffectiveWeight(layer);
+    public float GetLayerWeight(int layer) => Layer(layer) is null ? 0f : EffectiveWeight(layer);
 
-    public void SetLayerWeight(int layer, float weight) => Layer(layer).Weight = Mathf.Clamp01(weight);
+    public void SetLayerWeight(int layer, float weight)
+    {
+        var lp = Layer(layer);
+        if (lp is not null) lp.Weight = Mathf.Clamp01(weight);
+    }
 
+    /// <summary>What the layer plays; during a transition, its source. Empty without a controller.</summary>
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer)
     {
         var lp = Layer(layer);
+        if (lp is null) return default;
         var s = lp.Layer.States[lp.Current];
         return new AnimatorStateInfo(lp.Layer.Name, s, lp.CurrentTime, StateSpeed(s));
     }
@@ -89,17 +95,17 @@ public sealed partial class Animator : Behaviour
     public AnimatorStateInfo GetNextAnimatorStateInfo(int layer)
     {
         var lp = Layer(layer);
-        if (!lp.InTransition) return default;
+        if (lp is null || !lp.InTransition) return default;
         var s = lp.Layer.States[lp.Next];
         return new AnimatorStateInfo(lp.Layer.Name, s, lp.NextTime, StateSpeed(s));
     }
 
-    public bool IsInTransition(int layer) => Layer(layer).InTransition;
+    public bool IsInTransition(int layer) => Layer(layer)?.InTransition ?? false;
 
     public AnimatorTransitionInfo GetAnimatorTransitionInfo(int layer)
     {
         var lp = Layer(layer);
-        return new AnimatorTransitionInfo(lp.Transition, lp.TransitionProgress);
+        return lp is null ? default : new AnimatorTransitionInfo(lp.Transition, lp.TransitionProgress);
     }
 
     /// <summary>Finds the bones again and takes their current local poses as the rest pose.</summary>
@@ -168,10 +174,16 @@ public sealed partial class Animator : Behaviour
         layers = controller.Layers.Select(l => new LayerPlayback(l)).ToArray();
     }
 
-    private LayerPlayback Layer(int layer)
+    /// <summary>The layer's playback; null (with a warning, once) when there is no controller; a layer the controller does not have throws.</summary>
+    private LayerPlayback? Layer(int layer)
     {
+        if (controller is null)
+        {
+            WarnOnce("no controller", $"Animator on {GameObject.Name} has no controller.");
+            return null;
+        }
         if ((uint)layer >= (uint)layers.Length)
-            throw new ArgumentOutOfRangeException(nameof(layer), layer, controller is null ? "The animator has no controller." : $"The controller has {layers.Length} layers.");
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, $"The controller has {layers.Length} layers.");
         return layers[layer];
     }
 
@@ -205,7 +217,7 @@ public sealed partial class Animator : Behaviour
     private float EffectiveWeight(int layer)
     {
         if (layer == 0) return 1f;
-        var lp = Layer(layer);
+        var lp = layers[layer];
         int p = lp.Layer.WeightParameterIndex;
         return p >= 0 ? Mathf.Clamp01(values[p]) : lp.Weight;
     }

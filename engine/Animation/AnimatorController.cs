@@ -7,7 +7,18 @@ namespace Engine.Animation;
 /// An animator's data: parameters and layers of states and transitions, read from a JSON file under
 /// resources/animators/. Loaded controllers are checked once (unknown states or parameters, conditions that do not
 /// fit their parameter, keys and events outside 0..1 are errors naming the file) and then shared, unchanged, by
-/// every animator that uses them.
+/// every animator that uses them. The file:
+/// <code>
+/// { "parameters": [ { "name": "Run", "type": "Bool" }, { "name": "Attack", "type": "Trigger" }, { "name": "Pace", "type": "Float", "default": 1 } ],
+///   "layers": [ { "name": "Base Layer", "weight": 1, "weightParameter": null, "defaultState": "Idle",
+///     "states": [ { "name": "Idle", "tag": "", "length": 1, "loop": true, "speed": 1, "speedParameter": "Pace",
+///                   "rootMotion": { "position": [0, 0, 0], "rotation": [0, 0, 0] },
+///                   "bones": { "Arm": [ { "time": 0, "position": [0, 1, 0], "rotation": [0, 0, 0] } ] },
+///                   "events": [ { "time": 0.5, "function": "Step", "argument": 1 } ] } ],
+///     "transitions": [ { "from": "Idle", "to": "Run", "duration": 0.2, "exitTime": null,
+///                        "conditions": [ { "parameter": "Run", "mode": "If", "threshold": 0 } ] } ] } ] }
+/// </code>
+/// Times of keys and events are normalised (0..1 of the state), rotations Euler degrees, durations seconds.
 /// </summary>
 public sealed class AnimatorController
 {

@@ -134,7 +134,7 @@ public abstract partial class Tween
         if (killed) return;
         RenderEnd();
         playing = false;
-        if (autoKill) killed = true;
+        if (autoKill) MarkKilled();
     }
 
     /// <summary>Stops the tween for good; with <paramref name="complete"/> it first jumps to the end (on-complete runs).</summary>

@@ -209,4 +209,17 @@ public class AnimatorTests
         Assert.False(copy.GetBool("Run"));
         Assert.True(copy.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
     }
+
+    [Fact]
+    public void AnimatorWithoutController_AnswersEmpty_AndWarnsOnce()
+    {
+        using var w = new EngineFixture(frameDelta: 0.1f);
+        var anim = w.Add<Animator>("Bare");
+        w.Step();
+        Assert.False(anim.GetCurrentAnimatorStateInfo(0).IsName("Walk"));
+        Assert.False(anim.IsInTransition(0));
+        Assert.Equal("", anim.GetAnimatorTransitionInfo(0).Name);
+        Assert.Single(w.Logged, l => l.Line.Contains("has no controller"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => AnimatorFixture.Build().Animator.IsInTransition(2));
+    }
 }
