@@ -156,8 +156,9 @@ public sealed partial class Animator
     private void ApplyPose()
     {
         var names = controller!.Bones;
-        if (names.Count == 0) return;
+        if (names.Count == 0 && controller.Properties.Count == 0) return;
         if (bones is null) Rebind();
+        ApplyProperties();
         for (int b = 0; b < names.Count; b++)
         {
             var bone = bones![b];
@@ -184,12 +185,42 @@ public sealed partial class Animator
         }
     }
 
+    private void ApplyProperties()
+    {
+        for (int p = 0; p < properties.Length; p++)
+        {
+            var binding = properties[p];
+            if (binding is null) continue;
+            float value = restValues[p];
+            for (int li = 0; li < layers.Length; li++)
+            {
+                float w = EffectiveWeight(li);
+                if (w <= 0f) continue;
+                var lp = layers[li];
+                float v = SampleProperty(lp.Layer.States[lp.Current], lp.CurrentTime, p, value);
+                if (lp.InTransition) v += (SampleProperty(lp.Layer.States[lp.Next], lp.NextTime, p, value) - v) * lp.TransitionProgress;
+                value += (v - value) * w;
+            }
+            binding.Value = value;
+        }
+    }
+
+    private static float SampleProperty(AnimatorState s, float normalizedTime, int p, float below)
+    {
+        var track = s.PropertyTracks[p];
+        return track is null ? below : track.Evaluate(ClipTime(s, normalizedTime));
+    }
+
+    /// <summary>Where in the clip (0..1) a normalised time falls: the fraction of the pass when looping, else held at the ends.</summary>
+    private static float ClipTime(AnimatorState s, float normalizedTime) =>
+        s.Loop ? normalizedTime - MathF.Floor(normalizedTime) : Mathf.Clamp01(normalizedTime);
+
     /// <summary>A state's pose of bone <paramref name="b"/>; what the state does not pose comes from below.</summary>
     private static (Vector3, Quaternion) Sample(AnimatorState s, float normalizedTime, int b, Vector3 below, Quaternion belowRotation)
     {
         var track = s.Tracks[b];
         if (track is null) return (below, belowRotation);
-        float t = s.Loop ? normalizedTime - MathF.Floor(normalizedTime) : Mathf.Clamp01(normalizedTime);
+        float t = ClipTime(s, normalizedTime);
         return (track.HasPosition ? track.Position(t) : below, track.HasRotation ? track.Rotation(t) : belowRotation);
     }
 }

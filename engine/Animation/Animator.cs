@@ -8,7 +8,8 @@ namespace Engine.Animation;
 /// on this object's behaviours, and with <see cref="applyRootMotion"/> the states' root motion moves this object.
 /// Stepped once a frame after Update by the <see cref="AnimatorSystem"/>, by scaled time times <see cref="speed"/>.
 /// Disabling keeps the pose; enabling again restarts the layers at their default states (parameters keep their
-/// values). Bones are found by name below this object on the first step; <see cref="Rebind"/> finds them again.
+/// values). Bones are found by name below this object ("." is this object itself) and animated properties on this
+/// object's behaviours on the first step; <see cref="Rebind"/> finds them again.
 /// </summary>
 public sealed partial class Animator : Behaviour
 {
@@ -28,6 +29,8 @@ public sealed partial class Animator : Behaviour
     private Transform?[]? bones;
     private Vector3[] restPositions = Array.Empty<Vector3>();
     private Quaternion[] restRotations = Array.Empty<Quaternion>();
+    private PropertyBinding?[] properties = Array.Empty<PropertyBinding?>();
+    private float[] restValues = Array.Empty<float>();
     private readonly List<ClipEvent> pendingEvents = new();
     private HashSet<string>? warned;
     private bool bound;
@@ -108,7 +111,7 @@ public sealed partial class Animator : Behaviour
         return lp is null ? default : new AnimatorTransitionInfo(lp.Transition, lp.TransitionProgress);
     }
 
-    /// <summary>Finds the bones again and takes their current local poses as the rest pose.</summary>
+    /// <summary>Finds the bones and animated properties again and takes their current values as the rest pose.</summary>
     public void Rebind()
     {
         if (controller is null) return;
@@ -118,10 +121,19 @@ public sealed partial class Animator : Behaviour
         restRotations = new Quaternion[names.Count];
         for (int i = 0; i < names.Count; i++)
         {
-            var t = Transform.FindDeep(names[i]);
+            var t = names[i] == "." ? Transform : Transform.FindDeep(names[i]);
             bones[i] = t;
             restPositions[i] = t?.LocalPosition ?? Vector3.Zero;
             restRotations[i] = t?.LocalRotation ?? Quaternion.Identity;
+        }
+        var propertyNames = controller.Properties;
+        properties = new PropertyBinding?[propertyNames.Count];
+        restValues = new float[propertyNames.Count];
+        for (int i = 0; i < propertyNames.Count; i++)
+        {
+            properties[i] = PropertyBinding.Find(GameObject, propertyNames[i]);
+            if (properties[i] is null) WarnOnce("property:" + propertyNames[i], $"Animator on {GameObject.Name}: no number field '{propertyNames[i]}' to animate.");
+            restValues[i] = properties[i]?.Value ?? 0f;
         }
     }
 

@@ -14,6 +14,7 @@ namespace Engine.Animation;
 ///     "states": [ { "name": "Idle", "tag": "", "length": 1, "loop": true, "speed": 1, "speedParameter": "Pace",
 ///                   "rootMotion": { "position": [0, 0, 0], "rotation": [0, 0, 0] },
 ///                   "bones": { "Arm": [ { "time": 0, "position": [0, 1, 0], "rotation": [0, 0, 0] } ] },
+///                   "properties": { "Arrow.angel": [ { "time": 0, "value": 2 }, { "time": 1, "value": 5 } ] },
 ///                   "events": [ { "time": 0.5, "function": "Step", "argument": 1 } ] } ],
 ///     "transitions": [ { "from": "Idle", "to": "Run", "duration": 0.2, "exitTime": null,
 ///                        "conditions": [ { "parameter": "Run", "mode": "If", "threshold": 0 } ] } ] } ] }
@@ -30,6 +31,7 @@ public sealed class AnimatorController
     private readonly Dictionary<string, int> parameterIndex = new(StringComparer.Ordinal);
     private readonly Dictionary<int, int> parameterHashIndex = new();
     private readonly Dictionary<string, int> boneIndex = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> propertyIndex = new(StringComparer.Ordinal);
     private bool prepared;
 
     /// <summary>The resource path it was loaded from, or the source given to <see cref="Parse"/>.</summary>
@@ -40,6 +42,9 @@ public sealed class AnimatorController
 
     /// <summary>Every bone name any state poses, in a fixed order.</summary>
     internal List<string> Bones { get; } = new();
+
+    /// <summary>Every property name any state animates, in a fixed order.</summary>
+    internal List<string> Properties { get; } = new();
 
     /// <summary>Loads "animators/Name" (or any resource path); throws <see cref="ResourceException"/> when missing or invalid.</summary>
     public static AnimatorController Load(string path)
@@ -98,6 +103,9 @@ public sealed class AnimatorController
                 var tracks = new BoneTrack?[Bones.Count];
                 foreach (var (bone, keys) in state.Bones) tracks[boneIndex[bone]] = new BoneTrack(keys);
                 state.Tracks = tracks;
+                var properties = new PropertyTrack?[Properties.Count];
+                foreach (var (property, keys) in state.Properties) properties[propertyIndex[property]] = new PropertyTrack(keys);
+                state.PropertyTracks = properties;
             }
         prepared = true;
     }
@@ -116,6 +124,14 @@ public sealed class AnimatorController
             foreach (var k in keys)
                 if (k.Time is < 0f or > 1f) fail($"{where}: a key of bone '{bone}' is at {k.Time}, outside 0..1");
             if (boneIndex.TryAdd(bone, Bones.Count)) Bones.Add(bone);
+        }
+        foreach (var (property, keys) in state.Properties)
+        {
+            if (string.IsNullOrEmpty(property)) fail($"{where}: a property has no name");
+            if (keys.Count == 0) fail($"{where}: property '{property}' has no keys");
+            foreach (var k in keys)
+                if (k.Time is < 0f or > 1f) fail($"{where}: a key of property '{property}' is at {k.Time}, outside 0..1");
+            if (propertyIndex.TryAdd(property, Properties.Count)) Properties.Add(property);
         }
         foreach (var e in state.Events)
         {

@@ -17,8 +17,11 @@ public sealed class AnimatorState
     public string? SpeedParameter { get; set; }
     public RootMotion? RootMotion { get; set; }
 
-    /// <summary>Keys of each bone this state poses, by bone (child object) name.</summary>
+    /// <summary>Keys of each bone this state poses, by bone (child object) name; "." is the animator's own object.</summary>
     public Dictionary<string, List<BoneKey>> Bones { get; set; } = new();
+
+    /// <summary>Keys of number fields of the object's behaviours, by "member" or "Type.member".</summary>
+    public Dictionary<string, List<PropertyKey>> Properties { get; set; } = new();
 
     public List<ClipEvent> Events { get; set; } = new();
 
@@ -26,4 +29,7 @@ public sealed class AnimatorState
 
     /// <summary>Tracks by the controller's bone index; null where this state leaves the bone alone.</summary>
     internal BoneTrack?[] Tracks { get; set; } = Array.Empty<BoneTrack?>();
+
+    /// <summary>Tracks by the controller's property index; null where this state leaves the property alone.</summary>
+    internal PropertyTrack?[] PropertyTracks { get; set; } = Array.Empty<PropertyTrack?>();
 }
