@@ -93,8 +93,8 @@ public sealed class Sequence : Tween
         ArgumentNullException.ThrowIfNull(tween);
         RequireEditable();
         if (tween.parent is not null) throw new InvalidOperationException("The tween is already in a sequence.");
-        if (tween.Killed) throw new InvalidOperationException("The tween has been killed.");
-        if (tween.Started) throw new InvalidOperationException("A tween that has started cannot be added to a sequence.");
+        if (!tween.IsActive) throw new InvalidOperationException("The tween has been killed.");
+        if (tween.HasStarted) throw new InvalidOperationException("A tween that has started cannot be added to a sequence.");
         if (ReferenceEquals(tween, this)) throw new InvalidOperationException("A sequence cannot contain itself.");
         if (tween.loops < 0) throw new InvalidOperationException("A tween in a sequence cannot loop forever.");
         tween.parent = this;
@@ -124,8 +124,8 @@ public sealed class Sequence : Tween
 
     private void RequireEditable()
     {
-        if (Started) throw new InvalidOperationException("A sequence cannot be changed once it has started.");
-        if (Killed) throw new InvalidOperationException("The sequence has been killed.");
+        if (HasStarted) throw new InvalidOperationException("A sequence cannot be changed once it has started.");
+        if (!IsActive) throw new InvalidOperationException("The sequence has been killed.");
     }
 
     /// <summary>Moves the playhead; <paramref name="silent"/> (a restart's rewind) runs no callbacks.</summary>

@@ -278,10 +278,6 @@ public abstract partial class Tween
         return (loop, (at - loop * d) / d, false);
     }
 
-    internal bool Started => started;
-
-    internal bool Killed => killed;
-
     /// <summary>The eased progress of loop <paramref name="loop"/> at <paramref name="fraction"/>, yoyo applied.</summary>
     protected float EasedProgress(int loop, float fraction)
     {

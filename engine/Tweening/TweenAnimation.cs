@@ -79,30 +79,18 @@ public sealed class TweenAnimation : Behaviour
     private Tween? Create()
     {
         var t = Transform;
-        switch (animationType)
+        Tween? made = animationType switch
         {
-            case TweenAnimationType.Move: return t.MoveTo(endValue, duration);
-            case TweenAnimationType.LocalMove: return t.LocalMoveTo(endValue, duration);
-            case TweenAnimationType.Scale: return t.ScaleTo(endValue, duration);
-            case TweenAnimationType.Rotate: return t.RotateTo(endValue, duration);
-            case TweenAnimationType.LocalRotate: return t.LocalRotateTo(endValue, duration);
-        }
-        var c = animationType switch
-        {
-            TweenAnimationType.AnchoredMove => (object?)GetComponent<IAnchoredPosition>(),
-            TweenAnimationType.Fade => GetComponent<IFadeable>(),
-            _ => GetComponent<IColourable>(),
+            TweenAnimationType.Move => t.MoveTo(endValue, duration),
+            TweenAnimationType.LocalMove => t.LocalMoveTo(endValue, duration),
+            TweenAnimationType.Scale => t.ScaleTo(endValue, duration),
+            TweenAnimationType.Rotate => t.RotateTo(endValue, duration),
+            TweenAnimationType.LocalRotate => t.LocalRotateTo(endValue, duration),
+            TweenAnimationType.AnchoredMove => GetComponent<IAnchoredPosition>()?.AnchoredMoveTo(new Vector2(endValue.X, endValue.Y), duration),
+            TweenAnimationType.Fade => GetComponent<IFadeable>()?.FadeTo(endFloat, duration),
+            _ => GetComponent<IColourable>()?.ColourTo(endColour, duration),
         };
-        switch (c)
-        {
-            case IAnchoredPosition a when animationType == TweenAnimationType.AnchoredMove:
-                return a.AnchoredMoveTo(new Vector2(endValue.X, endValue.Y), duration);
-            case IFadeable f when animationType == TweenAnimationType.Fade:
-                return f.FadeTo(endFloat, duration);
-            case IColourable k when animationType == TweenAnimationType.Colour:
-                return k.ColourTo(endColour, duration);
-        }
-        Log.Warning($"TweenAnimation on {GameObject.Name}: nothing on the object to {animationType}.");
-        return null;
+        if (made is null) Log.Warning($"TweenAnimation on {GameObject.Name}: nothing on the object to {animationType}.");
+        return made;
     }
 }

@@ -14,7 +14,7 @@ public static class TweenSettingsExtensions
     /// <summary>Plays <paramref name="loops"/> times; -1 (or any negative) loops forever, 0 counts as 1.</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart) where T : Tween
     {
-        if (tween.parent is not null || tween.Started) throw new InvalidOperationException("Loops are set before the tween starts or joins a sequence.");
+        if (tween.parent is not null || tween.HasStarted) throw new InvalidOperationException("Loops are set before the tween starts or joins a sequence.");
         tween.loops = loops < 0 ? -1 : Math.Max(loops, 1);
         tween.loopType = loopType;
         return tween;

@@ -41,7 +41,7 @@ public sealed class TweenSystem : IEngineSystem
         for (int i = 0; i < count; i++)
         {
             var t = tweens[i];
-            if (t.Killed || t.parent is not null) continue;
+            if (!t.IsActive || t.parent is not null) continue;
             if (t.Target is EngineObject eo && eo.IsDestroyed)
             {
                 t.MarkKilled();
@@ -57,7 +57,7 @@ public sealed class TweenSystem : IEngineSystem
                 t.MarkKilled();
             }
         }
-        tweens.RemoveAll(static t => t.Killed || t.parent is not null);
+        tweens.RemoveAll(static t => !t.IsActive || t.parent is not null);
     }
 
     /// <summary>Kills the tweens whose target is <paramref name="target"/>; returns how many.</summary>
@@ -83,7 +83,7 @@ public sealed class TweenSystem : IEngineSystem
         int n = 0;
         foreach (var t in tweens.ToArray())
         {
-            if (t.Killed || t.parent is not null || !match(t)) continue;
+            if (!t.IsActive || t.parent is not null || !match(t)) continue;
             action(t);
             n++;
         }

@@ -32,7 +32,7 @@ public sealed class Tweener<T> : Tween
     public T StartValue => from;
 
     /// <summary>The value of the end of the first loop, once started; the given end value before.</summary>
-    public T EndValue => Started ? to : endValue;
+    public T EndValue => HasStarted ? to : endValue;
 
     protected override void OnStartup()
     {
