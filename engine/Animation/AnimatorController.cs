@@ -80,6 +80,15 @@ public sealed class AnimatorController
         Name = source;
         void Fail(string reason) => throw new ResourceException(source, reason);
 
+        // A failed check may be retried on the same cached object: start the indices afresh.
+        parameterIndex.Clear();
+        parameterHashIndex.Clear();
+        boneIndex.Clear();
+        propertyIndex.Clear();
+        Bones.Clear();
+        Properties.Clear();
+        foreach (var layer in Layers) layer.StateIndex.Clear();
+
         for (int i = 0; i < Parameters.Count; i++)
         {
             var p = Parameters[i];
