@@ -22,7 +22,9 @@ public sealed class SdkWorld : IDisposable
     private readonly List<SentEvent> events = new();
     private readonly bool ownsDataDirectory;
 
-    public SdkWorld(string? dataDirectory = null, DateTime? utcNow = null, float frameDelta = 0.1f, IEnumerable<SceneDefinition>? extraScenes = null)
+    /// <param name="afterPlacing">Runs in the loading scene's build, right after the SDK objects are placed.</param>
+    public SdkWorld(string? dataDirectory = null, DateTime? utcNow = null, float frameDelta = 0.1f, IEnumerable<SceneDefinition>? extraScenes = null,
+        Action? afterPlacing = null)
     {
         ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? NewDataDirectory();
@@ -41,6 +43,7 @@ public sealed class SdkWorld : IDisposable
             {
                 VQSdkObjects.PlaceInScene();
                 RecordEvents();
+                afterPlacing?.Invoke();
             }),
             new(WorldScene, _ => new GameObject("Level")),
         };
