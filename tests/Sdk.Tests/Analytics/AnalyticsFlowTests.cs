@@ -148,4 +148,24 @@ public sealed class AnalyticsFlowTests
 
         Assert.True(world.World.Logged("[VQ Analytics] An exception was raised while sending Design Event :sink broke", LogKind.Error));
     }
+
+    [Fact]
+    public void FirebaseProvider_SendsTheEventsHandedToItDirectly_WithFirebaseNames()
+    {
+        using var world = new ConsentWorld("US");
+        world.StartUntilConsent();
+        world.RunUntilSdkReported();
+        var firebase = VQSingleton<Velqors.Analytics.FirebaseA.VQFireBase>.Instance;
+
+        firebase.SendDesignEventSimple("LTV_Prediction_Exception", -1f);
+        firebase.SendDesignEventDictio("LTV_Prediction", new Dictionary<string, object> { ["day-7 value"] = 1.5, ["model"] = null! }, 0f);
+        firebase.SendProgressionEvent(LevelStatus.Complete, "Level 3", 5);
+        firebase.SendProgressionEvent(LevelStatus.Start, "Level 4", VQAnalytics.NO_SCORE);
+
+        var lines = world.FirebaseLines.Where(l => Kind(l) == "event").ToDictionary(l => Text(l, "name")!, l => l.GetProperty("parameters").GetRawText());
+        Assert.Equal("""[{"name":"value","value":-1}]""", lines["DesignEvent_LTV_Prediction_Exception"]);
+        Assert.Equal("""[{"name":"day_7_value","value":"1.5"},{"name":"model","value":""}]""", lines["LTV_Prediction"]);
+        Assert.Equal("""[{"name":"level_name","value":"Level 3;5"}]""", lines["Complete"]);
+        Assert.Equal("""[{"name":"level_name","value":"Level 4"}]""", lines["Start"]);
+    }
 }

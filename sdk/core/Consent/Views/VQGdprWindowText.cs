@@ -15,6 +15,7 @@ public sealed class VQGdprWindowText
     public string title = "";
     public string body = "";
     public string settingsTitle = "";
+    public string settingsBody = "";
     public string targetedAdvertisingLabel = "";
     public string analyticsLabel = "";
     public string ageLimitLabel = "";

@@ -61,6 +61,7 @@ public static class VQGdprWindows
         var second = Element("SecondFrame", panel);
         Stretch(second);
         Label("Title", text.settingsTitle, second.Transform, 0f, 520f, 820f, 120f, 56f, TextAnchor.MiddleCenter);
+        Label("Body", text.settingsBody, second.Transform, 0f, 340f, 820f, 200f, 36f, TextAnchor.UpperLeft);
         Choices(display, text, second.Transform);
         var overlay = Element("ConfirmButtonOverlay", second.Transform, 0f, -440f, 700f, 140f);
         var veil = overlay.GameObject.AddComponent<Image>();
