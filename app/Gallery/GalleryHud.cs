@@ -9,7 +9,7 @@ public static class GalleryHud
 {
     public const float HeaderHeight = 110f;
 
-    public static void Build(Transform canvas, GalleryWorld.Parts world)
+    public static void Build(Transform canvas, WorldParts world)
     {
         var header = UiKit.Image(UiKit.Fill("Header", canvas), UiKit.Tray);
         var rt = header.RectTransform;

@@ -9,9 +9,7 @@ public static class GalleryWorld
 {
     private static readonly Color Sky = new(0.50f, 0.66f, 0.86f);
 
-    public sealed record Parts(HumanoidDirector Director, ParticleSystem Sparks, RenderTexture Preview);
-
-    public static Parts Build()
+    public static WorldParts Build()
     {
         RenderSettings.AmbientLight = new Color(0.40f, 0.42f, 0.50f);
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -36,7 +34,7 @@ public static class GalleryWorld
             .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         gem.Transform.RotateTo(new Vector3(0f, 360f, 0f), 3f).SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
 
-        return new Parts(director, Fountain(new Vector3(1.7f, 0f, 0.6f)), Preview());
+        return new WorldParts(director, Fountain(new Vector3(1.7f, 0f, 0.6f)), Preview());
     }
 
     private static ParticleSystem Fountain(Vector3 at)

@@ -8,7 +8,7 @@ public static class ScrollCard
 {
     public const int Rows = 14;
 
-    public static ScrollRect Build(Transform tray, float x, float y)
+    public static void Build(Transform tray, float x, float y)
     {
         var card = UiKit.Card("Scroll view & mask", tray, x, y, 504f, 300f);
         var root = UiKit.Rect("Scroll View", card.Transform, 22f, 62f, 460f, 222f);
@@ -35,7 +35,6 @@ public static class ScrollCard
         scroll.Content = content;
         scroll.Horizontal = false;
         scroll.VerticalScrollbar = WidgetKit.VerticalScrollbar(root.Transform, 24f);
-        return scroll;
     }
 
     private static void Row(Transform content, int n)
