@@ -14,6 +14,7 @@ string sceneName = options.Scene ?? SceneCatalog.Default;
 if (SceneCatalog.Find(sceneName) is null) return Refuse($"unknown scene '{sceneName}' (scenes: {SceneCatalog.Names})");
 
 Application.LoadSettings();
+await using var backend = (await LocalBackend.StartAsync()).ConfigureAwait(false);
 var runtimeOptions = new RuntimeOptions
 {
     DataDirectory = options.DataDirectory ?? Engine.Storage.DataPaths.DefaultDataDirectory(),

@@ -15,6 +15,7 @@ public static class VQSdkObjects
     {
         Place<VQCore>("VQCore", PlaceNoInternetPopup);
         Place<VQRemoteConfigManager>("VQRemoteConfigManager", null);
+        Place<VQKSRemoteConfig>("VQKSRemoteConfig", null);
         Place<VQPlaytimeMeasurement>("VQPlaytimeMeasurement", null);
     }
 

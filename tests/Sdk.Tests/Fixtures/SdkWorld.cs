@@ -4,12 +4,15 @@ using Engine.Scenes;
 using Engine.Timing;
 using Velqors.Analytics;
 using Velqors.Core;
+using Velqors.RemoteConfig;
 
 namespace Sdk.Tests.Fixtures;
 
 /// <summary>
 /// A headless runtime with a fake wall clock, a captured log and a build list whose "Loading" scene places the
 /// SDK objects. Disposing quits, destroys every object (so no singleton outlives its runtime) and restores the clock.
+/// Unless <c>remoteFetch</c> is set, the remote-config provider is switched off by its remote enable key (as the
+/// backend can do), so the tree reports without any backend.
 /// </summary>
 public sealed class SdkWorld : IDisposable
 {
@@ -21,9 +24,16 @@ public sealed class SdkWorld : IDisposable
     private readonly Func<DateTime> previousClock;
     private readonly int firstEvent;
     private readonly bool ownsDataDirectory;
+    private readonly VQRemoteConfigValue? providerSwitch;
 
-    public SdkWorld(string? dataDirectory = null, DateTime? utcNow = null, float frameDelta = 0.1f, IEnumerable<SceneDefinition>? extraScenes = null)
+    public SdkWorld(string? dataDirectory = null, DateTime? utcNow = null, float frameDelta = 0.1f, IEnumerable<SceneDefinition>? extraScenes = null,
+        bool remoteFetch = false)
     {
+        if (!remoteFetch)
+        {
+            providerSwitch = new VQRemoteConfigValue { name = "VQKestruneRemoteConfig", value = "0" };
+            VQRemoteConfigSettings.settings!.CustomDefaultValues.Add(providerSwitch);
+        }
         ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? NewDataDirectory();
         UtcNow = utcNow ?? new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Utc);
@@ -95,6 +105,7 @@ public sealed class SdkWorld : IDisposable
         Host.Dispose();
         sink.Dispose();
         WallClock.Source = previousClock;
+        if (providerSwitch is not null) VQRemoteConfigSettings.settings!.CustomDefaultValues.Remove(providerSwitch);
         if (ownsDataDirectory && Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
     }
 }
