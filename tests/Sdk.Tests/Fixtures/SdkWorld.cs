@@ -72,6 +72,22 @@ public sealed class SdkWorld : IDisposable
         Assert.True(Host.StepUntil(() => VelqorsSDK.IsInitialized, 100), "the SDK did not report:\n" + string.Join("\n", Lines.Select(l => l.Kind + " " + l.Text)));
     }
 
+    /// <summary>
+    /// Steps frames, pausing a millisecond of real time after each, until the condition holds; for answers that come
+    /// over the network. False if it still does not after <paramref name="seconds"/> of real time.
+    /// </summary>
+    public bool StepUntilRealtime(Func<bool> condition, double seconds = 20)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds) return false;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     public IReadOnlyList<(LogKind Kind, string Text)> Lines
     {
         get
