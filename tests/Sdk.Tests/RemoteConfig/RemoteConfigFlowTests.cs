@@ -146,7 +146,7 @@ public sealed class RemoteConfigFlowTests : IClassFixture<RemoteConfigBackends>,
     [Fact]
     public void TimeOut_ReportsFailureOnce_AndTheLateAnswerIsStillAppliedAndCached()
     {
-        backends.Live.Switches.Delay = TimeSpan.FromSeconds(1.5);
+        backends.Live.Switches.Delay = TimeSpan.FromSeconds(2.5);
         using var run = new RemoteConfigWorld(backends.Live.BaseAddress, device, frameDelta: 0.1f);
 
         run.RunUntilReported();
