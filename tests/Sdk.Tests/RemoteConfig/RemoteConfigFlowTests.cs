@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Backend;
 using Engine;
 using Sdk.Tests.Fixtures;
 using Velqors.RemoteConfig;
+using Velqors.Requests;
 
 namespace Sdk.Tests.RemoteConfig;
 
@@ -65,6 +65,7 @@ public sealed class RemoteConfigFlowTests : IClassFixture<RemoteConfigBackends>,
             (run.CurrentTest!.Name, run.CurrentTest.Id, run.CurrentTest.Cohort, run.CurrentTest.AppId));
         Assert.True(run.World.Logged("Request sent : curl " + backends.Live.BaseAddress + "/v1/abtests/com.silkrider.game -H \"Content-Type: application/json\" -H \"User-Agent: "));
         Assert.True(run.World.Logged(" -H \"Authorization: ***\" -H \"x-device-id: "));
+        Assert.False(run.World.Logged(VQAPIHelpers.GetBitString()));
         Assert.True(run.World.Logged("Kestrune's API Key is missing in VQMainSettings."));
     }
 
