@@ -78,8 +78,6 @@ public sealed class WindowHost : IDisposable
         using var textures = new RaylibTextures();
         using var scene = new RaylibScene3D(textures);
         using var canvas = new RaylibCanvas2D(textures, FontLocator.Find(FontLocator.UiFont, FontLocator.FontFolders()));
-        var previousMeasure = TextMetrics.LineWidth;
-        TextMetrics.LineWidth = canvas.LineWidth;
         Started?.Invoke(this);
 
         bool focused = Raylib.IsWindowFocused();
@@ -120,7 +118,6 @@ public sealed class WindowHost : IDisposable
         {
             Runtime.Quit();
             Stopping?.Invoke(this);
-            TextMetrics.LineWidth = previousMeasure;
         }
     }
 

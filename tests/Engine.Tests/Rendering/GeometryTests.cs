@@ -110,7 +110,7 @@ public sealed class GeometryTests
     {
         var size = TextMetrics.Measure("ab\nabcd", 10f);
 
-        Assert.Equal(TextMetrics.LineWidth("abcd", 10f), size.X);
+        Assert.Equal(TextMetrics.MeasureWidth("abcd", 10f), size.X);
         Assert.Equal(10f + 12f, size.Y, 4);
     }
 }

@@ -1,0 +1,8 @@
+namespace Engine.UI;
+
+internal enum LayoutSizeKind
+{
+    Min,
+    Preferred,
+    Flexible,
+}
