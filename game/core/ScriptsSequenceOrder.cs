@@ -68,7 +68,12 @@ public sealed class ScriptsSequenceOrder : Behaviour
 
     private async Task Run()
     {
-        if (MaxInvokeCount == 0) return;
+        if (MaxInvokeCount == 0)
+        {
+            // Nothing to start is a finished start-up: the loading bar must still reach its end.
+            progress = 1f;
+            return;
+        }
         cancellationTokenSource?.Dispose();
         cancellationTokenSource = new CancellationTokenSource();
         var token = cancellationTokenSource.Token;
