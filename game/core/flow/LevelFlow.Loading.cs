@@ -8,7 +8,7 @@ using Game.Remote;
 
 namespace Game.Core;
 
-public sealed partial class GameManager
+public abstract partial class LevelFlow
 {
     /// <summary>
     /// The first world load: the game-version event or the 5 s wait, whichever comes first; only the loading copy's
@@ -19,21 +19,24 @@ public sealed partial class GameManager
         if (!IsFirstInitiateLoaded) return;
         IsFirstInitiateLoaded = false;
         Log.Info("LoadAsynchronusy Initiated");
-        int w = Prefs.GetInt("World", 1);
-        if (w == 9 || Prefs.GetInt("VisitS", 0) == 1)
-        {
-            Log.Info("Levels- " + w);
-            Log.Info("VisitS- " + Prefs.GetInt("VisitS", 0));
-            Log.Info("My World- " + Prefs.GetInt("My World", 0));
-            int own = Prefs.GetInt("My World", 0);
-            w = own < 9 ? own : 8;
-            Prefs.SetInt("Visit", 0);
-            Prefs.SetInt("VisitS", 0);
-            Prefs.SetInt("Level Visit", 1);
-        }
-        operation = SceneManager.LoadSceneAsync(NimbGameVersionManager.GetIndexCurrentGameVersionSceneByIndex(w), LoadSceneMode.Additive);
+        operation = SceneManager.LoadSceneAsync(NimbGameVersionManager.GetIndexCurrentGameVersionSceneByIndex(ChooseFirstWorld()), LoadSceneMode.Additive);
         var clock = show ? show : FindObjectOfType<TimeToShowAds>();
         if (clock) clock!.showAds = 30f;
+    }
+
+    /// <summary>The world of the app's first load: the stored world, or the own world after a special-world visit (visit keys cleared).</summary>
+    internal static int ChooseFirstWorld()
+    {
+        int w = Prefs.GetInt("World", 1);
+        if (w != 9 && Prefs.GetInt("VisitS", 0) != 1) return w;
+        Log.Info("Levels- " + w);
+        Log.Info("VisitS- " + Prefs.GetInt("VisitS", 0));
+        Log.Info("My World- " + Prefs.GetInt("My World", 0));
+        int own = Prefs.GetInt("My World", 0);
+        Prefs.SetInt("Visit", 0);
+        Prefs.SetInt("VisitS", 0);
+        Prefs.SetInt("Level Visit", 1);
+        return own < 9 ? own : 8;
     }
 
     private IEnumerator WaitThenLoad()

@@ -4,7 +4,7 @@ using Engine.Platform;
 
 namespace Game.Core;
 
-public sealed partial class GameManager
+public abstract partial class LevelFlow
 {
     /// <summary>Sets the in-game-ad package's interaction switch from the country: on in France only.</summary>
     public void SetGadsmeInteractionsStatus()

@@ -5,7 +5,7 @@ using Game.Remote;
 
 namespace Game.Core;
 
-public sealed partial class GameManager
+public abstract partial class LevelFlow
 {
     /// <summary>The win screen's last button: stores the next level and loads its scene.</summary>
     public void Next() => AdsShowed(true);

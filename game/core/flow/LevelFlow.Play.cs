@@ -6,7 +6,7 @@ using Velqors.Analytics;
 
 namespace Game.Core;
 
-public sealed partial class GameManager
+public abstract partial class LevelFlow
 {
     /// <summary>Play: the menu and shop give way to the HUD and the level starts (on level 4 three seconds later).</summary>
     public void GameStarted()
