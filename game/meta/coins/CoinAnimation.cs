@@ -31,6 +31,8 @@ public sealed class CoinAnimation : Behaviour
     public void GetCoin()
     {
         if (!coin) return;
+        // The burst shows on its own layer, which the payout hides again a second later.
+        if (!GameObject.ActiveSelf) GameObject.SetActive(true);
         var from = Input.PointerPosition;
         var burst = new Coins { start = true };
         for (int i = 0; i < coinCount; i++)
