@@ -47,6 +47,7 @@ public sealed class SwitchboardTests : IDisposable
     [Fact]
     public void MissingKeys_LeaveEveryFlagOff()
     {
+        GameWorld.UnsetGameKeys();
         var ab = world.Add<ABTestHandler>();
         world.Step();
 
