@@ -1,5 +1,6 @@
 using Content;
 using Engine.Scenes;
+using SilkRider.App.Gallery;
 
 namespace SilkRider.App;
 
@@ -13,6 +14,7 @@ public static class SceneCatalog
     [
         .. GameScenes.All,
         new SceneDefinition("demo", _ => DemoScene.Build()),
+        new SceneDefinition(GalleryScene.Name, _ => GalleryScene.Build()),
     ];
 
     public static SceneDefinition? Find(string name) => All.FirstOrDefault(s => s.Name == name);
