@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.Audio;
 using Engine.Hosting;
 using SilkRider.App;
 
@@ -14,6 +15,9 @@ string sceneName = options.Scene ?? SceneCatalog.Default;
 if (SceneCatalog.Find(sceneName) is null) return Refuse($"unknown scene '{sceneName}' (scenes: {SceneCatalog.Names})");
 
 Application.LoadSettings();
+// Before any frame: the SDK objects read the backend address when they are placed. NOTE: the frame loop below runs
+// on the thread this resumes on; the engine only needs it to be one thread. Stopping does not wait for a frame.
+await using var backend = (await LocalBackend.StartAsync()).ConfigureAwait(false);
 var runtimeOptions = new RuntimeOptions
 {
     DataDirectory = options.DataDirectory ?? Engine.Storage.DataPaths.DefaultDataDirectory(),
@@ -29,6 +33,9 @@ if (options.Headless)
 else
 {
     using var host = new WindowHost(runtimeOptions);
+    // The sound device opens with the window; swapping the backend back closes it before the window goes.
+    host.Started += h => AudioSystem.Of(h.Runtime).Backend = new RaylibAudioBackend();
+    host.Stopping += h => AudioSystem.Of(h.Runtime).Backend = new RecordingAudioBackend();
     SceneCatalog.Start(sceneName);
     host.Run(options.Frames, options.Screenshot);
 }
