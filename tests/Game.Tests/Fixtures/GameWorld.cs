@@ -87,6 +87,20 @@ public sealed class GameWorld : IDisposable
         values[key] = value;
     }
 
+    /// <summary>Removes keys from the SDK's remote config, as when no default or fetch holds them.</summary>
+    public static void Unset(params string[] keys)
+    {
+        var values = VQSingleton<VQRemoteConfigManager>.Instance.ValuesDictionary;
+        foreach (var key in keys) values.Remove(key);
+    }
+
+    /// <summary>Removes every key of the game (the SDK's own module keys stay).</summary>
+    public static void UnsetGameKeys()
+    {
+        var values = VQSingleton<VQRemoteConfigManager>.Instance.ValuesDictionary;
+        foreach (var key in values.Keys.Where(k => !k.StartsWith("VQ", StringComparison.Ordinal)).ToList()) values.Remove(key);
+    }
+
     /// <summary>Places the SDK's objects in the running scene and steps until remote config has reported.</summary>
     public void BootSdk()
     {
