@@ -103,7 +103,9 @@ public sealed class LevelPlayTests : IDisposable
     [InlineData("http://example.invalid")]
     public void CountryLookup_ThatCannotRun_EndsWithDefault(string address)
     {
-        GeolocationSettings.Instance = new GeolocationSettings { geolocationAddress = address, geolocationKey = "k" };
+        var settings = Velqors.Tools.Utils.VQLocalisationSettings.Instance;
+        var previous = (settings.serviceUrl, settings.apiKey);
+        (settings.serviceUrl, settings.apiKey) = (address, "k");
         try
         {
             int results = 0;
@@ -117,7 +119,7 @@ public sealed class LevelPlayTests : IDisposable
         }
         finally
         {
-            GeolocationSettings.Instance = new GeolocationSettings();
+            (settings.serviceUrl, settings.apiKey) = previous;
         }
     }
 }
