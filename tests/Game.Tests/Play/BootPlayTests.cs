@@ -9,23 +9,34 @@ using Game.Tests.Fixtures;
 
 namespace Game.Tests.Play;
 
-/// <summary>The whole game, headless, from the loading scene: the bar fills, the loading scene goes, the menu waits for Play.</summary>
-public sealed class BootPlayTests : IDisposable
+/// <summary>
+/// The whole game, headless, from the loading scene against the in-process backend emulator: the bar fills, the
+/// loading scene goes, the menu waits for Play.
+/// </summary>
+public sealed class BootPlayTests : IAsyncLifetime
 {
-    private readonly GameWorld world = new();
+    private Emulator? emulator;
+    private GameWorld world = null!;
 
-    public BootPlayTests()
+    public async Task InitializeAsync()
     {
+        emulator = await Emulator.StartAsync();
+        world = new GameWorld();
         world.Host.SetScreenSize(540, 960);
         SceneManager.SetBuildList(GameScenes.All);
     }
 
-    public void Dispose() => world.Dispose();
+    public async Task DisposeAsync()
+    {
+        world.Dispose();
+        if (emulator is not null) await emulator.DisposeAsync();
+    }
 
     private void BootToMenu()
     {
         SceneManager.LoadScene(GameScenes.Loading);
         world.Step();
+        world.RecordAnalytics();
         var loader = EngineObject.FindObjectsOfType<GameManager>().Single(g => g.startScene);
         float lastFill = 0f;
         bool filled = world.Host.StepUntil(() =>
@@ -62,7 +73,16 @@ public sealed class BootPlayTests : IDisposable
         Assert.Equal(1, Prefs.GetInt("My World"));
         Assert.Equal(0, Prefs.GetInt("Visit"));
         Assert.Equal(0, Prefs.GetInt("Bosshit", -1));
-        Assert.DoesNotContain(world.Errors, e => !e.Contains("GetIntValue", StringComparison.Ordinal));
+        Assert.True(Game.Remote.ABTestHandler.Instance!.isDCVariantEnabled, "the remote A/B flags did not arrive");
+        Assert.True(world.Host.StepUntil(() =>
+        {
+            // The emulator answers in real time.
+            Thread.Sleep(5);
+            return gm.countryCode != "NoCountry";
+        }, 1000));
+        Assert.NotEqual("default", gm.countryCode);
+        // Errors of the SDK's own modules are theirs; the game logs none.
+        Assert.DoesNotContain(world.Errors, e => !e.StartsWith("[VQ", StringComparison.Ordinal) && !e.StartsWith("<color", StringComparison.Ordinal));
     }
 
     [Fact]
