@@ -1,4 +1,7 @@
 using Engine;
+using Engine.Storage;
+using Game.Core;
+using Velqors.RemoteConfig;
 
 namespace Game.Enemies;
 
@@ -32,6 +35,16 @@ public sealed class FeverMode : Behaviour
     public static FeverMode? Live => instance ? instance : null;
 
     protected override void Awake() => instance = this;
+
+    protected override void Start() => InitializeFeverMode();
+
+    /// <summary>Fever is allowed once its tutorial is done and the remote "FeverMode" is on, outside bonus levels.</summary>
+    public void InitializeFeverMode()
+    {
+        var gm = GameManager.Instance ? GameManager.Instance : null;
+        AllowFever = Prefs.GetInt("FeverTuto", 0) == 1 && VQRemoteConfig.GetIntValue("FeverMode") == 1 && gm is not { isbonuslevel: true };
+        if (gm is { level: 1 } && AllowFever) currentFeverCharges = 0f;
+    }
 
     protected override void OnDestroy()
     {

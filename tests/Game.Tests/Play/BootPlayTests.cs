@@ -74,7 +74,12 @@ public sealed class BootPlayTests : IAsyncLifetime
         Assert.Equal(0, Prefs.GetInt("Visit"));
         Assert.Equal(0, Prefs.GetInt("Bosshit", -1));
         Assert.True(Game.Remote.ABTestHandler.Instance!.isDCVariantEnabled, "the remote A/B flags did not arrive");
-        Assert.True(world.Host.StepUntil(() => gm.countryCode != "NoCountry", 300));
+        Assert.True(world.Host.StepUntil(() =>
+        {
+            // The emulator answers in real time.
+            Thread.Sleep(5);
+            return gm.countryCode != "NoCountry";
+        }, 1000));
         Assert.NotEqual("default", gm.countryCode);
         // Errors of the SDK's own modules are theirs; the game logs none.
         Assert.DoesNotContain(world.Errors, e => !e.StartsWith("[VQ", StringComparison.Ordinal) && !e.StartsWith("<color", StringComparison.Ordinal));
