@@ -75,6 +75,13 @@ public sealed class MyObject : Behaviour
 
     public void Active() => active = true;
 
+    /// <summary>The prop breaks: it announces it and goes.</summary>
+    public void DestroyMe()
+    {
+        RaiseDestroyed();
+        Destroy(GameObject);
+    }
+
     /// <summary>Announces the break, once.</summary>
     internal void RaiseDestroyed()
     {
