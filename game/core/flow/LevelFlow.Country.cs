@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine;
 using Engine.Platform;
+using Velqors.Tools.Utils;
 
 namespace Game.Core;
 
@@ -16,7 +17,7 @@ public abstract partial class LevelFlow
     /// <summary>Asks the IP-geolocation service for the country; the result event is raised whatever happens.</summary>
     private void CountryLookup()
     {
-        var uri = GeolocationSettings.Instance.RequestUri(out string problem);
+        var uri = RequestUri(VQLocalisationSettings.Instance, out string problem);
         if (uri is null)
         {
             CountryFailed(problem);
@@ -46,6 +47,20 @@ public abstract partial class LevelFlow
         Log.Warning("An error happened when trying to get country code : " + reason);
         countryCode = "default";
         onCountryCodeFetchResult?.Invoke();
+    }
+
+    /// <summary>The lookup of the shared geolocation settings: HTTPS, or plain HTTP on this machine's loopback only.</summary>
+    private static Uri? RequestUri(VQLocalisationSettings settings, out string problem)
+    {
+        problem = "";
+        if (!Uri.TryCreate(settings.serviceUrl.TrimEnd('/') + "/json/?key=" + Uri.EscapeDataString(settings.apiKey), UriKind.Absolute, out var uri))
+        {
+            problem = "no geolocation address is set";
+            return null;
+        }
+        if (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)) return uri;
+        problem = "the geolocation service must be reached over HTTPS";
+        return null;
     }
 
     private static string? ReadCountryCode(string body)

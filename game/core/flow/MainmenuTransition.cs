@@ -2,7 +2,9 @@ using System.Collections;
 using Engine;
 using Engine.Scenes;
 using Game.Remote;
+using Velqors.Core;
 using Velqors.Mediation;
+using Velqors.UserConsent.GDPR;
 
 namespace Game.Core;
 
@@ -15,6 +17,26 @@ public sealed class MainmenuTransition : Behaviour
     public SceneOperation? operation;
     public bool loaded;
     public bool HideBanner = true;
+
+    private VQGdprCallbacks? _gdpr;
+
+    protected override void Awake()
+    {
+        // The GDPR step's report starts the banner routine; it waits until the load routine has started the load.
+        _gdpr = VQSingleton<VQGDPRManager>.Instance.Callbacks;
+        _gdpr.OnInitialized += OnGdprDone;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_gdpr is not null) _gdpr.OnInitialized -= OnGdprDone;
+        _gdpr = null;
+    }
+
+    private void OnGdprDone(bool success)
+    {
+        if (this && GameObject.ActiveInHierarchy) StartBannerRoutine();
+    }
 
     /// <summary>Starts the banner routine (on the GDPR step's completion).</summary>
     public void StartBannerRoutine() => StartCoroutine(BannerRoutine());

@@ -59,8 +59,12 @@ public sealed partial class UI
         if (clock) clock!.showAds = 0f;
     }
 
-    // The banner step runs once the user has given full consent.
-    private void StartConsentWait()
+    // The banner step runs once the user has given full consent; one check a frame for the life of the scene.
+    private void StartConsentWait() => StartCoroutine(ConsentWait());
+
+    private System.Collections.IEnumerator ConsentWait()
     {
+        while (!Velqors.UserConsent.VQUserConsent.HasFullConsent) yield return null;
+        InitializeBannerAds();
     }
 }

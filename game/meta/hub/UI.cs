@@ -269,6 +269,15 @@ public sealed partial class UI : Behaviour
 
     public void Back() => tab = 0;
 
+    /// <summary>Hides the coin-burst layer a second after a payout outside the win screen ("HideCoin").</summary>
+    public void HideCoinLater()
+    {
+        CancelInvoke(nameof(HideCoin));
+        Invoke(nameof(HideCoin), 1f);
+    }
+
+    public void HideCoin() => Show(coinsAnimation, false);
+
 #pragma warning disable IDE1006 // Bound by this name in the scene data.
     /// <summary>Asks the sponsored-offer service to hide its main-menu teaser.</summary>
     public void hideMonetizr() => Show(TeaserHelperd, false);

@@ -53,6 +53,7 @@ public sealed class FirstLoadTests : IDisposable
     [Fact]
     public void WithoutTheGameVersion_TheWaitLoadsAfterFiveSeconds()
     {
+        GameWorld.Unset("Game Version");
         SceneManager.LoadScene("Loading");
         world.StepSeconds(4.9f);
         Assert.Equal(0, world.Count("LoadAsynchronusy Initiated"));

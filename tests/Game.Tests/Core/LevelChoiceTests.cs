@@ -73,6 +73,7 @@ public sealed class LevelChoiceTests : IDisposable
     {
         world.BuildList();
         GameWorld.Remote("BonusLevels", 1);
+        GameWorld.Unset("NewBonusLevel");
         Prefs.SetInt("Level", 5);
 
         var gm = world.WorldCopy(2, g =>

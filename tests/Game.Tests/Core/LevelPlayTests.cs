@@ -99,11 +99,61 @@ public sealed class LevelPlayTests : IDisposable
     }
 
     [Theory]
+    [InlineData("not json", "default", false)]
+    [InlineData("{\"region\":\"IDF\"}", "default", false)]
+    [InlineData("{\"countryCode\":\"FR\"}", "FR", true)]
+    public void CountryLookup_ReadsTheAnswer_AndAMalformedOneEndsWithDefault(string body, string country, bool interactions)
+    {
+        using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        var serve = Task.Run(async () =>
+        {
+            using var client = await listener.AcceptTcpClientAsync();
+            using var stream = client.GetStream();
+            var buffer = new byte[4096];
+            _ = await stream.ReadAsync(buffer);
+            var bytes = System.Text.Encoding.UTF8.GetBytes(body);
+            var head = System.Text.Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nContent-Length: " + bytes.Length + "\r\nConnection: close\r\n\r\n");
+            await stream.WriteAsync(head);
+            await stream.WriteAsync(bytes);
+        });
+        var settings = Velqors.Tools.Utils.VQLocalisationSettings.Instance;
+        var previous = (settings.serviceUrl, settings.apiKey);
+        (settings.serviceUrl, settings.apiKey) = ("http://127.0.0.1:" + port, "k");
+        try
+        {
+            int results = 0;
+            var gm = world.WorldCopy(1);
+            gm.onCountryCodeFetchResult += () => results++;
+
+            // The answer comes in real time, over a loopback socket.
+            Assert.True(world.Host.StepUntil(() => Later(() => results > 0), 1000));
+            Assert.Equal(country, gm.countryCode);
+            Assert.Equal(interactions, gm.gadsmeInteractions);
+            Assert.True(world.Host.StepUntil(() => Later(() => serve.IsCompleted), 1000));
+        }
+        finally
+        {
+            (settings.serviceUrl, settings.apiKey) = previous;
+        }
+    }
+
+    /// <summary>The condition, checked after a few real milliseconds: the frames run faster than the socket.</summary>
+    private static bool Later(Func<bool> condition)
+    {
+        Thread.Sleep(5);
+        return condition();
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("http://example.invalid")]
     public void CountryLookup_ThatCannotRun_EndsWithDefault(string address)
     {
-        GeolocationSettings.Instance = new GeolocationSettings { geolocationAddress = address, geolocationKey = "k" };
+        var settings = Velqors.Tools.Utils.VQLocalisationSettings.Instance;
+        var previous = (settings.serviceUrl, settings.apiKey);
+        (settings.serviceUrl, settings.apiKey) = (address, "k");
         try
         {
             int results = 0;
@@ -117,7 +167,7 @@ public sealed class LevelPlayTests : IDisposable
         }
         finally
         {
-            GeolocationSettings.Instance = new GeolocationSettings();
+            (settings.serviceUrl, settings.apiKey) = previous;
         }
     }
 }

@@ -13,12 +13,15 @@ namespace Game.Tests.Fixtures;
 /// A headless world for one test: its own data folder, a fixed seed and frame delta, a fake wall clock and the log.
 /// Disposing quits, destroys every object (so no instance outlives its runtime) and forgets the scene tables.
 /// </summary>
+public sealed record AnalyticsEvent(string Kind, string EventId);
+
 public sealed class GameWorld : IDisposable
 {
     private readonly List<(LogKind Kind, string Text)> lines = new();
     private readonly IDisposable sink;
     private readonly Func<DateTime> previousClock;
-    private readonly int firstEvent;
+    private readonly List<AnalyticsEvent> events = new();
+    private VQAnalyticsCallbacks? recorded;
 
     public GameWorld(float frameDelta = 1f / 60f, int seed = 1, string? dataDirectory = null)
     {
@@ -32,9 +35,9 @@ public sealed class GameWorld : IDisposable
         {
             lock (lines) lines.Add((kind, text));
         }, always: true);
-        firstEvent = VQAnalytics.PendingEvents.Count;
         Host = new HeadlessHost(new RuntimeOptions { DataDirectory = DataDirectory, Seed = seed }, frameDelta);
         NimbGameVersionManager.OnCache = false;
+        RecordAnalytics();
     }
 
     public HeadlessHost Host { get; }
@@ -57,8 +60,18 @@ public sealed class GameWorld : IDisposable
 
     public bool Logged(string fragment) => Lines.Any(l => l.Text.Contains(fragment, StringComparison.Ordinal));
 
-    /// <summary>Analytics events sent while this world ran.</summary>
-    public IReadOnlyList<VQAnalyticsEvent> Events => VQAnalytics.PendingEvents.Skip(firstEvent).ToArray();
+    /// <summary>Analytics events sent through the facade while recorded, as "status:name" or the design event's id.</summary>
+    public IReadOnlyList<AnalyticsEvent> Events => events;
+
+    /// <summary>Records the events of the current analytics manager (again after a load has replaced it).</summary>
+    public void RecordAnalytics()
+    {
+        var callbacks = VQAnalytics.Callbacks;
+        if (ReferenceEquals(callbacks, recorded)) return;
+        recorded = callbacks;
+        callbacks.OnSendProgressionEvent01 += (status, name, _) => events.Add(new AnalyticsEvent("Progression", status + ":" + name));
+        callbacks.OnSendDesignEventSimple += (id, _) => events.Add(new AnalyticsEvent("Design", id));
+    }
 
     public void Step(int frames = 1) => Host.Step(frames);
 
@@ -85,6 +98,20 @@ public sealed class GameWorld : IDisposable
     {
         var values = VQSingleton<VQRemoteConfigManager>.Instance.ValuesDictionary;
         values[key] = value;
+    }
+
+    /// <summary>Removes keys from the SDK's remote config, as when no default or fetch holds them.</summary>
+    public static void Unset(params string[] keys)
+    {
+        var values = VQSingleton<VQRemoteConfigManager>.Instance.ValuesDictionary;
+        foreach (var key in keys) values.Remove(key);
+    }
+
+    /// <summary>Removes every key of the game (the SDK's own module keys stay).</summary>
+    public static void UnsetGameKeys()
+    {
+        var values = VQSingleton<VQRemoteConfigManager>.Instance.ValuesDictionary;
+        foreach (var key in values.Keys.Where(k => !k.StartsWith("VQ", StringComparison.Ordinal)).ToList()) values.Remove(key);
     }
 
     /// <summary>Places the SDK's objects in the running scene and steps until remote config has reported.</summary>

@@ -58,13 +58,13 @@ public sealed class GameVersionTests : IDisposable
         var registry = world.Add<RemoteConfigueManager>();
         var first = world.Add<NimbGameVersionManager>();
         var second = world.Add<NimbGameVersionManager>();
-        world.Step();
 
-        Assert.Equal(16, registry.nimbValues.Keys.Count(k => !k.StartsWith("VQ", StringComparison.Ordinal)));
+        Assert.Equal(16, registry.nimbValues.Count);
         Assert.Equal("1", registry.nimbValues["DC1"].value);
         Assert.Equal("0", registry.nimbValues["BossRedesign"].value);
         Assert.Equal(0, registry.nimbValues["Game Version"].value);
         Assert.Same(first, NimbGameVersionManager.Instance);
+        world.Step();
         Assert.False(second.GameObject);
     }
 

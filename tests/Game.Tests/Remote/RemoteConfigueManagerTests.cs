@@ -47,7 +47,7 @@ public sealed class RemoteConfigueManagerTests : IDisposable
     }
 
     [Fact]
-    public void Report_InTheFrameOfCreation_IsCopiedOnce()
+    public void Report_WhileTheManagerLives_IsCopiedOnce()
     {
         world.Scenes(("Loading", _ =>
         {
@@ -56,6 +56,7 @@ public sealed class RemoteConfigueManagerTests : IDisposable
         }));
         SceneManager.LoadScene("Loading");
 
+        Assert.True(world.Host.StepUntil(() => world.Count("Fetch Complete") > 0, 900));
         world.Step(3);
 
         Assert.Equal(1, world.Count("Fetch Complete"));

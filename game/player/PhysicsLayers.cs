@@ -1,0 +1,55 @@
+namespace Game.Players;
+
+/// <summary>
+/// The physics layers of the level content. Their meanings are fixed across the hero and the enemies: code tests
+/// objects by these numbers and the level content places objects on them.
+/// </summary>
+public static class PhysicsLayers
+{
+    /// <summary>Default scenery: walls and floors.</summary>
+    public const int Scenery = 0;
+
+    /// <summary>Hookable props.</summary>
+    public const int Props = 8;
+
+    /// <summary>Enemies being punched away and spent bombs.</summary>
+    public const int Punched = 9;
+
+    /// <summary>The hero's own body and trigger; no shot mask holds it.</summary>
+    public const int Hero = 10;
+
+    /// <summary>Skin rewards and pickups.</summary>
+    public const int Pickups = 15;
+
+    /// <summary>Living enemy and boss body parts.</summary>
+    public const int EnemyParts = 16;
+
+    /// <summary>Surfaces a web does not hold to.</summary>
+    public const int NoStick = 17;
+
+    /// <summary>Decoys of the clone-and-smoke boss.</summary>
+    public const int Decoys = 18;
+
+    /// <summary>Ragdolls of dead enemies.</summary>
+    public const int Ragdolls = 19;
+
+    /// <summary>Bombs, boxes and electro balls.</summary>
+    public const int Bombs = 21;
+
+    /// <summary>Arrows and thrown boxes.</summary>
+    public const int Arrows = 22;
+
+    /// <summary>Hostage and civilian hit points.</summary>
+    public const int Hostages = 23;
+
+    /// <summary>Ragdolls of dead clone-splitting enemies.</summary>
+    public const int CloneRagdolls = 24;
+
+    /// <summary>First bonus-level mechanism layer (a lever sits here).</summary>
+    public const int BonusFirst = 26;
+
+    /// <summary>Last bonus-level mechanism layer.</summary>
+    public const int BonusLast = 28;
+
+    public static bool IsBonusMechanism(int layer) => layer is >= BonusFirst and <= BonusLast;
+}
