@@ -7,7 +7,7 @@ namespace Game.Enemies;
 /// The boss of a level's last group. This holds what the level flow and the hero rely on: its head, its death flag,
 /// the fight start and the kill; the variants' fights come with the bosses' own code.
 /// </summary>
-public sealed class Boss : Behaviour
+public sealed partial class Boss : Behaviour
 {
     public bool killed;
     public float health = 30f;

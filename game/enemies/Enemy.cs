@@ -15,7 +15,7 @@ namespace Game.Enemies;
 /// ragdoll, the group start, and the fields the hero reads; movement, attacks and hit routing come with the enemies'
 /// own code.
 /// </summary>
-public sealed class Enemy : ScriptRange
+public sealed partial class Enemy : ScriptRange
 {
     public bool run;
 

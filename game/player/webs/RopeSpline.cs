@@ -47,21 +47,22 @@ public sealed class RopeSpline
     /// <summary>The point at relative position <paramref name="t"/> (0 the first control point, 1 the last), even in distance.</summary>
     public Vector3 PositionAt(float t)
     {
-        var p = Path();
+        var p = Curve;
         return p is null ? points[0] : p.PointAtTime(Mathf.Clamp01(t));
     }
 
     /// <summary>The relative position (0..1) of the curve's point nearest to <paramref name="point"/>.</summary>
     public float NearestTime(Vector3 point)
     {
-        var p = Path();
+        var p = Curve;
         return p is null ? 0f : p.NearestTime(point);
     }
 
-    /// <summary>The Bezier path, or null while every control point sits on the same spot.</summary>
-    private BezierPath? Path()
+    /// <summary>The curve as a Bezier path, or null while every control point sits on the same spot.</summary>
+    public BezierPath? Curve => path ?? Build();
+
+    private BezierPath? Build()
     {
-        if (path is not null) return path;
         bool degenerate = true;
         for (int i = 1; i < points.Length && degenerate; i++) degenerate = points[i] == points[0];
         if (degenerate) return null;
