@@ -35,6 +35,8 @@ else
     using var host = new WindowHost(runtimeOptions);
     // The sound device opens with the window; swapping the backend back closes it before the window goes.
     host.Started += h => AudioSystem.Of(h.Runtime).Backend = new RaylibAudioBackend();
+    // The desktop has no motor: the window's log shows each haptic pattern instead.
+    host.Started += _ => Engine.Platform.Haptics.LogPatterns = true;
     host.Stopping += h => AudioSystem.Of(h.Runtime).Backend = new RecordingAudioBackend();
     SceneCatalog.Start(sceneName);
     host.Run(options.Frames, options.Screenshot);

@@ -28,11 +28,9 @@ public static class LevelBuilder
         path.points = layout.path.Select(p => LevelLayout.Vector(p)).ToArray();
         var spline = path.Spline;
 
-        var hero = new GameObject("Hero");
-        hero.Transform.SetParent(t, false);
-        hero.Transform.LocalPosition = spline.PointAtTime(0f);
-        hero.Transform.LocalRotation = spline.RotationAtTime(0f);
-        hero.AddComponent<Player>();
+        // The hero waits at the first stop, where the first group starts when play begins.
+        HeroBuilder.Build(t, path, layout.stops.Length > 0 ? layout.stops[0] * spline.Length : 0f);
+        new GameObject("Anchors") { Tag = Layers.AnchorsTag }.Transform.SetParent(t, false);
 
         var stops = Child(t, "Stops");
         for (int i = 0; i < layout.stops.Length; i++) Child(stops, "Stop " + (i + 1)).LocalPosition = spline.PointAtTime(layout.stops[i]);
@@ -42,6 +40,8 @@ public static class LevelBuilder
         {
             var group = Child(groups, g.number.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (g.stop >= 0 && g.stop < layout.stops.Length) group.LocalPosition = spline.PointAtTime(layout.stops[g.stop]);
+            group.GameObject.AddComponent<EnemiesParent>().num = g.number;
+            if (layout.enemiesPending && g.enemies.Length == 0) new GameObject("Pending", typeof(PendingGroupMember)).Transform.SetParent(group, false);
             foreach (var e in g.enemies)
             {
                 var enemy = EngineObject.Instantiate(enemyTemplate, group, false);
@@ -53,26 +53,21 @@ public static class LevelBuilder
             }
         }
 
-        var sectors = Child(t, "Sectors");
-        foreach (var s in layout.sectors)
-        {
-            var sector = Child(sectors, "Sector " + s.tag);
-            sector.GameObject.Tag = s.tag;
-            sector.LocalPosition = spline.PointAtTime(s.time);
-            sector.LocalScale = LevelLayout.Vector(s.size, new Vector3(2f));
-        }
+        var sectors = pathObject.AddComponent<PathColliderSystem>();
+        sectors.detectMask = LayerMask.FromLayers(PhysicsLayers.Hero);
+        sectors.colliderSectors = layout.sectors
+            .Select(s => new ColliderSector { Tag = s.tag, EvaluateTime = s.time, BoxSize = LevelLayout.Vector(s.size, new Vector3(2f)) })
+            .ToArray();
 
         var props = Child(t, "Props");
-        foreach (var p in layout.props)
-            Shapes.Primitive(p.type, props, p.type == "barrel" ? PrimitiveMesh.Cylinder : PrimitiveMesh.Box, LevelLayout.Vector(p.position),
-                LevelLayout.Vector(p.scale, Vector3.One), Shapes.Hex(p.color, Color.Gray), PropLayer, LevelLayout.Vector(p.rotation));
+        foreach (var p in layout.props) PropBuilder.Build(p, props);
 
         var scenery = Child(t, "Scenery");
         foreach (var s in layout.scenery)
-            Shapes.Primitive(s.role.Length > 0 ? s.role : s.shape, scenery, Mesh(s.shape), LevelLayout.Vector(s.position),
-                LevelLayout.Vector(s.scale, Vector3.One), Shapes.Hex(s.color, Color.Gray), 0, LevelLayout.Vector(s.rotation));
+            Primitives.Part(s.role.Length > 0 ? s.role : s.shape, scenery, Mesh(s.shape), LevelLayout.Vector(s.position),
+                LevelLayout.Vector(s.scale, Vector3.One), Shapes.Hex(s.color, Color.Gray), 0, LevelLayout.Vector(s.rotation), collider: true);
 
-        if (layout.helicopter is { Length: 3 }) Helicopter(t, LevelLayout.Vector(layout.helicopter));
+        if (layout.helicopter is { Length: 3 }) HelicopterBuilder.Build(t, LevelLayout.Vector(layout.helicopter));
         return root;
     }
 
@@ -85,13 +80,6 @@ public static class LevelBuilder
         Shapes.Primitive("Body", enemy.Transform, PrimitiveMesh.Capsule, new Vector3(0f, 1f, 0f), new Vector3(0.8f, 1f, 0.8f), new Color(0.35f, 0.32f, 0.40f), EnemyLayer);
         Shapes.Primitive("head", enemy.Transform, PrimitiveMesh.Sphere, new Vector3(0f, 2.2f, 0f), new Vector3(0.6f), new Color(0.93f, 0.75f, 0.60f), EnemyLayer);
         return enemy;
-    }
-
-    private static void Helicopter(Transform parent, Vector3 at)
-    {
-        var heli = Shapes.Primitive("Helicopter", parent, PrimitiveMesh.Capsule, at, new Vector3(2.4f, 1.6f, 4.5f), new Color(0.85f, 0.25f, 0.22f), 0, new Vector3(90f, 0f, 0f));
-        heli.Tag = "Helicopter";
-        Shapes.Primitive("Rotor", parent, PrimitiveMesh.Box, at + new Vector3(0f, 1.4f, 0f), new Vector3(7f, 0.08f, 0.4f), new Color(0.15f, 0.15f, 0.18f));
     }
 
     private static PrimitiveMesh Mesh(string shape) => shape switch

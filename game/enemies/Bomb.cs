@@ -4,11 +4,11 @@ using Game.Players;
 namespace Game.Enemies;
 
 /// <summary>
-/// A bomb, box or electro ball (layer 21) that the hero's first shot can catch. This holds what the enemies and the
-/// hero rely on: held at a point, thrown straight at the hero with growing speed, ended once; the sideways arc, the
-/// split and the puffs come with the weapons' own code.
+/// A bomb, box or electro ball (layer 21) that the hero's first shot can catch. This holds what the enemies rely on:
+/// held at a point, then thrown straight at the hero with growing speed, hurting him on arrival while its thrower
+/// lives; the sideways arc, the split and the puffs come with the weapons' own code.
 /// </summary>
-public sealed class Bomb : Behaviour
+public sealed partial class Bomb : Behaviour
 {
     /// <summary>A web has caught the bomb; a second shot may not take it again.</summary>
     public bool hit;
@@ -18,11 +18,8 @@ public sealed class Bomb : Behaviour
     [SerializeField] private Transform? t_parent;
     [SerializeField] private Enemy? r_myEnemy;
     [SerializeField] private Boss? r_myBoss;
-    [SerializeField] private bool _oneExplosion;
 
     public bool Thrown => b_inHand;
-
-    public bool Ended => _oneExplosion;
 
     protected override void Start() => bulletSpeed = 1.5f;
 
@@ -52,27 +49,11 @@ public sealed class Bomb : Behaviour
         var hero = Player.Instance;
         if (!hero) return;
         bulletSpeed += Time.DeltaTime;
-        Transform.Position = Mathf.MoveTowards(Transform.Position, hero!.Transform.Position, bulletSpeed * Time.DeltaTime);
-        if (Vector3.Distance(Transform.Position, hero.Transform.Position) < 0.3f) Explosion(true, null);
-    }
-
-    /// <summary>Ends the bomb, once; with <paramref name="kill"/> and a living thrower the hero is hurt.</summary>
-    public void Explosion(bool kill, GameObject? web)
-    {
-        if (_oneExplosion) return;
-        _oneExplosion = true;
-        if (hit && Player.Instance) Player.Instance!.RemoveShoot();
-        if (web) Destroy(web);
-        GameObject.Layer = PhysicsLayers.Punched;
+        var at = hero!.Transform.Position;
+        Transform.Position = Mathf.MoveTowards(Transform.Position, at, bulletSpeed * Time.DeltaTime);
+        if (Vector3.Distance(Transform.Position, at) >= 0.3f) return;
         bool throwerAlive = r_myEnemy ? !r_myEnemy!.killed : r_myBoss && !r_myBoss!.killed;
-        if (kill && throwerAlive && Player.Instance) Player.Instance!.KillMe();
-        var body = GetComponent<Rigidbody>();
-        if (body)
-        {
-            body!.IsKinematic = false;
-            body.UseGravity = true;
-            body.AddForce(Vector3.UnitY * 50f);
-        }
-        Enabled = false;
+        if (throwerAlive) hero.KillMe();
+        Explosion(true, null);
     }
 }

@@ -126,7 +126,7 @@ public sealed partial class Enemy : ScriptRange
     [SerializeField] private bool _sideAnimation;
 
     /// <summary>The tap rope holding the enemy.</summary>
-    public Behaviour? myRope;
+    public Rope? myRope;
 
     public HookRope? hookRope;
     public People? hostage;

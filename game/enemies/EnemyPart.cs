@@ -9,7 +9,7 @@ using Game.Remote;
 namespace Game.Enemies;
 
 /// <summary>One ragdoll body of an enemy or a boss: every web, rope, prop and punch reaches its owner through it.</summary>
-public sealed class EnemyPart : ScriptRange
+public sealed partial class EnemyPart : ScriptRange
 {
     /// <summary>The enemy this part belongs to; empty on a boss.</summary>
     public Enemy? parent;

@@ -3,7 +3,7 @@ using Engine;
 namespace Game.Enemies;
 
 /// <summary>The road-rage level's manager; while it exists the hero rides a truck, shoots far and keeps its own camera rules.</summary>
-public sealed class RoadRageManager : Behaviour
+public sealed partial class RoadRageManager : Behaviour
 {
     public static RoadRageManager? Instance;
 

@@ -5,7 +5,6 @@ using Game.Core;
 using Game.Enemies;
 using Game.Meta;
 using Game.Remote;
-using Velqors.Analytics;
 
 namespace Game.Players;
 
@@ -23,6 +22,9 @@ public sealed partial class Player
     public bool IsMissRopeOut => _nullRope;
 
     public bool MissedInLevel => shotMissed;
+
+    /// <summary>A placed tap rope the hero holds; the level content alone can set it.</summary>
+    public Rope? ropeGet;
 
     private Camera? ShotCamera => _cam ? _cam : Camera.Main;
 
@@ -146,7 +148,7 @@ public sealed partial class Player
                     hitBomb.hit = true;
                 }
             }
-            if (!(craneLine || heliByA || heliByH)) _gitGirl = hLayer == PhysicsLayers.Hostages || hostage;
+            if (!(craneLine || heliByA || heliByH) && (hLayer == PhysicsLayers.Hostages || hostage)) _gitGirl = true;
 
             if (jump && hObject is not null && hObject.CompareTag("Crane"))
             {
@@ -309,7 +311,10 @@ public sealed partial class Player
         if (shoot) shoot!.Play();
     }
 
-    /// <summary>The first end arrived on <paramref name="hitObject"/> (null when it is gone).</summary>
+    /// <summary>
+    /// The first end arrived on <paramref name="hitObject"/> (null when it is gone): what the object is decides whether
+    /// it is webbed, pulled, saved, defused or broken; several rules can apply, and the hero then holds the rope.
+    /// </summary>
     public void OnFirstShootReachedDst(Vector3 position, Vector3 normal, GameObject? hitObject)
     {
         if (hitObject is null || !hitObject)
@@ -319,60 +324,104 @@ public sealed partial class Player
             return;
         }
         int layer = hitObject.Layer;
-        if (layer == PhysicsLayers.EnemyParts && hitObject.GetComponent<EnemyPart>()?.parent is { } enemy && enemy && FeverMode.Live is { onFeverMode: true } fever)
-        {
-            if (fever.Punch)
-            {
-                enemy.pullAndPunch = true;
-                if (enemy.rb) enemy.rb!.UseGravity = false;
-                enemy.Transform.LookAt(Transform.Position with { Y = enemy.Transform.Position.Y });
-            }
-            else
-            {
-                fever.spawnHitEffectOnPosition(position);
-                enemy.KillMe();
-                RemoveShoot();
-            }
-        }
+        if (layer == PhysicsLayers.EnemyParts && hitObject.GetComponent<EnemyPart>() is { } part && part) FirstShotOnPart(part, position);
         if (layer == PhysicsLayers.Decoys)
         {
             hitObject.SetActive(false);
             hitObject.GetComponent<Clone>()?.Smoke();
             RemoveShoot();
         }
-        if (layer == PhysicsLayers.Props && hitObject.GetComponent<MyObject>() is { } prop && !(GameManager.Instance && GameManager.Instance!.bonus))
+        if (layer == PhysicsLayers.Props && hitObject.GetComponent<MyObject>() is { } prop && prop && !(GameManager.Instance && GameManager.Instance!.bonus))
+            TakeProp(prop);
+        if (layer == PhysicsLayers.Hostages && hitObject.GetComponent<GirlPoint>() is { } point && point)
         {
-            if (ABTestHandler.Live is { isImprovedHapticsVariantEnabled: true }) Vibrate(HapticPattern.MediumImpact);
-            prop.hookRope = _hookRope;
-            prop.Ready();
-            hold = true;
-            objectSpeed = _originalSpeed;
-            prop.hold = true;
-            _objectHold = prop;
-            if (prop._collider) prop._collider!.IsTrigger = true;
-            if (prop._rb) prop._rb!.IsKinematic = true;
-            var spring = prop.GetComponent<SpringJoint>();
-            if (spring) Destroy(spring);
-        }
-        if (layer == PhysicsLayers.Hostages && hitObject.GetComponent<GirlPoint>() is { } point)
-        {
+            // A falling civilian is caught by a tapped web only once it can be.
             if (point.girlFall && !point.girlFall!.getHit)
             {
                 RemoveShoot();
                 return;
             }
             point.Get(true);
-            DesignEvent("Fight State : Save People", true);
+            WebChallenges.Design("Fight State : Save People", true);
             RemoveShoot();
         }
-        if (hitObject.CompareTag("Shield") && hitObject.GetComponent<Shield>() is { } shield)
+        if (layer == PhysicsLayers.Bombs && hitObject.GetComponent<Bomb>() is { } bomb && bomb)
+        {
+            bomb.Explosion(false, null);
+            RemoveShoot();
+        }
+        if (layer == PhysicsLayers.Arrows && hitObject.GetComponent<BowArrow>() is { } arrow && arrow)
+        {
+            arrow.Explosion(fast, null);
+            RemoveShoot();
+        }
+        if (hitObject.CompareTag("LaserPoint") && InfiltrationLevelHandler.Live is not null && hitObject.GetComponent<LaserPoint>() is { } laser && laser)
+            laser.DestroyLaser();
+        if (hitObject.CompareTag("Shield") && hitObject.GetComponent<Shield>() is { } shield && shield)
             shield.GetHit(_hookRope ? _hookRope!.GameObject : null, _hitPoint1 ? _hitPoint1!.Position : position);
         if (hitObject.CompareTag("Reward")) _skin = hitObject.GetComponent<Game.Meta.Skin>();
         isHolding = true;
         _getEnemy = true;
     }
 
-    /// <summary>The second end arrived: the rope's two objects are <paramref name="first"/> and <paramref name="second"/>.</summary>
+    /// <summary>The first end on an enemy or boss body part: a fever punch or kill, a split, or a web.</summary>
+    private void FirstShotOnPart(EnemyPart part, Vector3 position)
+    {
+        var enemy = part.parent;
+        var fever = FeverMode.Live;
+        if (enemy && fever is { onFeverMode: true })
+        {
+            if (fever.Punch)
+            {
+                enemy!.pullAndPunch = true;
+                if (enemy.rb) enemy.rb!.UseGravity = false;
+                enemy.Transform.LookAt(Transform.Position with { Y = enemy.Transform.Position.Y });
+            }
+            else
+            {
+                fever.spawnHitEffectOnPosition(position);
+                enemy!.KillMe();
+                RemoveShoot();
+            }
+        }
+        if (enemy)
+        {
+            if (enemy!.clones != 0 && !enemy.pullAndPunch)
+            {
+                enemy.CloneGetHit(null);
+                return;
+            }
+            part.Stuck(out bool armour, true, false, false, enemy.pullAndPunch);
+            if (!armour) return;
+            WebChallenges.Design("Fight State : Shoot Armor", true);
+            RemoveShoot();
+        }
+        else if (part.boss) part.Stuck(true, false, false, false);
+    }
+
+    /// <summary>The first end on a prop: the hero holds it and pulls it in; an explosive prop goes off at once.</summary>
+    private void TakeProp(MyObject prop)
+    {
+        if (ABTestHandler.Live is { isImprovedHapticsVariantEnabled: true }) Vibrate(HapticPattern.MediumImpact);
+        prop.hookRope = _hookRope;
+        prop.Ready();
+        hold = true;
+        objectSpeed = _originalSpeed;
+        prop.hold = true;
+        _objectHold = prop;
+        if (prop._collider) prop._collider!.IsTrigger = true;
+        if (prop._rb) prop._rb!.IsKinematic = true;
+        var spring = prop.GetComponent<SpringJoint>();
+        if (spring) Destroy(spring);
+        if (!prop.exp) return;
+        prop.ManualExplosion(true);
+        WebChallenges.Design("Fight State : Barrel explosion", false);
+    }
+
+    /// <summary>
+    /// The second end arrived: the rope ties <paramref name="first"/> (the first shot's object) to
+    /// <paramref name="second"/>, and what the two are decides the kills, ties, levers, pulls and rescues.
+    /// </summary>
     public void OnSecondShootReachedDst(Vector3 position1, Vector3 normal1, Vector3 position2, Vector3 normal2,
         GameObject? first, GameObject? second, HookRope rope)
     {
@@ -384,32 +433,183 @@ public sealed partial class Player
         }
         var line = rope.GetComponentInChildren<LineRenderer>(true);
         if (line) line!.Enabled = false;
-        if (second.Layer == PhysicsLayers.NoStick) Destroy(rope.GameObject);
-        if (HeavyPull(first, second)) rope.MaximaseSpring();
-        if (second.Layer == PhysicsLayers.Decoys)
+        var f = first;
+        var s = second;
+        if (s.Layer == PhysicsLayers.NoStick) Destroy(rope.GameObject);
+        Total(s);
+        Total(f);
+        if (InfiltrationLevelHandler.Live is not null) Infiltration(f, s);
+        if (s.CompareTag("Lever") && f.Layer == PhysicsLayers.BonusFirst) s.GetComponent<LeverHandler>()?.LeverActivated();
+        if (f.CompareTag("Lever") && s.Layer == PhysicsLayers.BonusFirst) f.GetComponent<LeverHandler>()?.LeverActivated();
+        if (HeavyPull(f, s)) rope.MaximaseSpring();
+        if (s.Layer == PhysicsLayers.Decoys)
         {
             Destroy(rope.GameObject);
-            second.GetComponent<Clone>()?.Smoke();
-            second.SetActive(false);
+            s.GetComponent<Clone>()?.Smoke();
+            s.SetActive(false);
         }
-        var point = second.Layer == PhysicsLayers.Hostages && first.Layer != PhysicsLayers.Hostages ? second.GetComponent<GirlPoint>()
-            : second.Layer == PhysicsLayers.Hostages && first.Layer == PhysicsLayers.Hostages ? first.GetComponent<GirlPoint>()
+
+        var partF = f.Layer == PhysicsLayers.EnemyParts ? f.GetComponent<EnemyPart>() : null;
+        var partS = s.Layer == PhysicsLayers.EnemyParts ? s.GetComponent<EnemyPart>() : null;
+        bool bossS = partS is not null && partS && !partS.parent && partS.boss;
+        bool bossF = partF is not null && partF && !partF.parent && partF.boss;
+        if (partF is not null && partS is not null && bossS)
+        {
+            rope.hideLine = true;
+            WebChallenges.Design("Fight State : Shoot Boss", true);
+        }
+        if (partF is not null && partF && partF.parent is { } near && near) TieNearEnd(partF, near, partS, rope, normal2);
+        if (f.Layer == PhysicsLayers.CloneRagdolls || s.Layer == PhysicsLayers.CloneRagdolls) Destroy(rope.GameObject);
+        else if (bossS)
+        {
+            partS!.Stuck(true, false, false, false);
+            WebChallenges.Design("Fight State : Boss Stuck", true);
+        }
+        if (partS is not null && partS && partS.parent is { } far && far) TieFarEnd(partS, far, partF, rope, normal1);
+        if ((f.Layer != PhysicsLayers.EnemyParts && bossS) || (bossF && s.Layer != PhysicsLayers.EnemyParts))
+        {
+            (bossS ? partS! : partF!).boss!.Slow();
+            WebChallenges.Design("Fight State : Slow Down Boss", true);
+        }
+
+        var point = s.Layer == PhysicsLayers.Hostages && f.Layer != PhysicsLayers.Hostages ? s.GetComponent<GirlPoint>()
+            : s.Layer == PhysicsLayers.Hostages ? f.GetComponent<GirlPoint>()
             : null;
-        if (point is not null)
+        if (point is not null && point)
         {
             if (point.girlFall && !point.girlFall!.getHit) return;
             point.Get(true);
-            DesignEvent("Fight State : Save People", true);
+            WebChallenges.Design("Fight State : Save People", true);
         }
-        if (second.CompareTag("Shield") && second.GetComponent<Shield>() is { } shield)
+        if (f.Layer == PhysicsLayers.Bombs) f.GetComponent<Bomb>()?.Explosion(false, rope.GameObject);
+        if (s.Layer == PhysicsLayers.Bombs) s.GetComponent<Bomb>()?.Explosion(false, rope.GameObject);
+        if (f.Layer == PhysicsLayers.Arrows) f.GetComponent<BowArrow>()?.Explosion(fast, rope.GameObject);
+        if (s.Layer == PhysicsLayers.Arrows) s.GetComponent<BowArrow>()?.Explosion(false, rope.GameObject);
+        if (s.CompareTag("Shield") && s.GetComponent<Shield>() is { } shield && shield)
             shield.GetHit(rope.GameObject, rope.Step2 ? rope.Step2!.Position : position2);
-        if (second.Layer == PhysicsLayers.Hostages && second.GetComponent<GirlPoint>() is { } again)
+        if (s.Layer == PhysicsLayers.Hostages && s.GetComponent<GirlPoint>() is { } again && again)
         {
             again.Get(true);
-            DesignEvent("Fight State : Save People", true);
+            WebChallenges.Design("Fight State : Save People", true);
         }
         if (handAnimationManager) handAnimationManager!.Hold = false;
         isHolding = false;
+    }
+
+    /// <summary>The rope's near end is on an enemy's part: the rope is dropped, absorbed by armour, or tied.</summary>
+    private void TieNearEnd(EnemyPart p1, Enemy e1, EnemyPart? p2, HookRope rope, Vector3 otherNormal)
+    {
+        if (e1.clones != 0)
+        {
+            Destroy(rope.GameObject);
+            return;
+        }
+        if (Armoured(p1, e1, rope)) return;
+        e1.partGetHit = p1.Rigid ? p1.Rigid : p1.GetComponent<Rigidbody>();
+        e1.pointToAddWeb = rope.HookPosition;
+        e1.hitnormal = otherNormal;
+        var fever = FeverMode.Live;
+        if (p2 is not null && p2 && p2.parent is { } e2 && e2)
+        {
+            WebChallenges.Design("Fight State : Hook between Enemies", false);
+            Log.Info("Hook between enemies: " + e1.Name);
+            Log.Info("Rope: " + rope.Name);
+            Log.Info("Other part: " + p2.Name);
+            Log.Info("Other enemy: " + e2.Name);
+            e1.setRopeHooker(rope, e2.hookRope);
+            rope.onRemoveRigids = p1.Stuck(true, true, e1 == e2, false);
+            fever?.GainFeverCharges(fever.FeverChargeKillOnEnemy);
+        }
+        else
+        {
+            WebChallenges.Design("Fight State : Hook to in object", false);
+            e1.setRopeHooker(rope, false);
+            rope.onRemoveRigids = p1.Stuck(ShortRope(rope), false, false, false);
+            fever?.GainFeverCharges(fever.FeverChargeKillOnWall);
+        }
+    }
+
+    /// <summary>The rope's far end is on an enemy's part: armour absorbs it, or the enemy dies (or splits) and is tied.</summary>
+    private void TieFarEnd(EnemyPart p2, Enemy e2, EnemyPart? p1, HookRope rope, Vector3 otherNormal)
+    {
+        if (Armoured(p2, e2, rope)) return;
+        e2.partGetHit = p2.Rigid ? p2.Rigid : p2.GetComponent<Rigidbody>();
+        e2.pointToAddWeb = rope.t_HookedRigidbody ? rope.t_HookedRigidbody!.Transform : null;
+        e2.hitnormal = otherNormal;
+        if (e2.clones > 0) e2.CloneGetHit(rope.GameObject);
+        else e2.KillMe();
+        if (p1 is not null && p1)
+        {
+            WebChallenges.Design("Fight State : Hook between Enemies", false);
+            var fever = FeverMode.Live;
+            fever?.GainFeverCharges(fever.FeverChargeKillOnEnemy);
+            e2.setRopeHooker(rope, p1.parent is { } e1 && e1 && e1.hookRope);
+            rope.onRemoveRigids = p2.Stuck(true, true, p1.parent == e2, false);
+        }
+        else
+        {
+            WebChallenges.Design("Fight State : Hook to in object", true);
+            e2.setRopeHooker(rope, false);
+            rope.onRemoveRigids = p2.Stuck(ShortRope(rope), false, false, false);
+        }
+    }
+
+    /// <summary>A plate or a mechanical arm takes the rope: the rope is dropped and the shot ends.</summary>
+    private bool Armoured(EnemyPart part, Enemy enemy, HookRope rope)
+    {
+        if (!part.CheckArmor() && !part.CheckArms() && !enemy.RemoveOneArm()) return false;
+        Destroy(rope.GameObject);
+        RemoveShoot();
+        WebChallenges.Design("Fight State : Shoot Armor", true);
+        return true;
+    }
+
+    /// <summary>A rope whose first hook point is still close to where its start is drops the ragdoll with gravity.</summary>
+    private static bool ShortRope(HookRope rope) => Vector3.Distance(rope.hitPointStart, rope.hitPointEnd) < 5f;
+
+    /// <summary>A rope on a road-rage police car totals it.</summary>
+    private static void Total(GameObject go)
+    {
+        if (!go.CompareTag("Car") || go.GetComponent<CarHandler>() is not { totalled: false } car || !car) return;
+        Log.Info("Car spring");
+        car.totalled = true;
+        if (go.GetComponent<Rigidbody>() is { } body && body)
+        {
+            body.IsKinematic = false;
+            body.Constraints = RigidbodyConstraints.None;
+        }
+        if (RoadRageManager.Live is { } manager)
+        {
+            manager.activeCars--;
+            manager.totalledCars++;
+        }
+    }
+
+    /// <summary>The infiltration level's mechanisms a rope reaches: lasers, the vent gate, rotors and cameras.</summary>
+    private void Infiltration(GameObject f, GameObject s)
+    {
+        if (s.CompareTag("LaserPoint")) s.GetComponent<LaserPoint>()?.DestroyLaser();
+        if (f.CompareTag("VentGate") && !s.CompareTag("VentGate")) OpenVent(f);
+        if (s.CompareTag("VentGate") && !f.CompareTag("VentGate")) OpenVent(s);
+        foreach (var go in new[] { f, s })
+        {
+            if (go.CompareTag("Rotor") && go.GetComponent<RotorHandler>() is { } rotor && rotor)
+            {
+                rotor.Webbed();
+                Invoke(nameof(InfiltrationMove), 2f);
+            }
+            if (go.CompareTag("CCTV") && go.GetComponent<CCTVCamHandler>() is { } cctv && cctv)
+            {
+                cctv.Webbed();
+                Invoke(nameof(InfiltrationMove), 1f);
+            }
+        }
+    }
+
+    private void OpenVent(GameObject gate)
+    {
+        if (gate.GetComponent<Rigidbody>() is { } body && body) body.IsKinematic = false;
+        Invoke(nameof(InfiltrationMove), 1f);
     }
 
     private static bool HeavyPull(GameObject f, GameObject s) =>
@@ -418,13 +618,13 @@ public sealed partial class Player
         || (f.CompareTag("GlassBox") && s.CompareTag("Kettlebell"))
         || (s.CompareTag("GlassBox") && f.CompareTag("Kettlebell"));
 
-    /// <summary>The springs are made: roped enemies die, roped props fly toward the other end.</summary>
+    /// <summary>The springs are made: a roped enemy dies, a roped prop flies toward the other end.</summary>
     public void OnSetupSprings(SpringJoint a, SpringJoint b, HookRope rope)
     {
         var enemyA = a ? a.GetComponent<EnemyPart>()?.parent : null;
         if (a && a.GameObject.Layer == PhysicsLayers.EnemyParts && enemyA is not null && enemyA && enemyA.clones == 0)
             enemyA.KillMe();
-        else if (a && b && a.GameObject.Layer == PhysicsLayers.Props && a.GetComponent<MyObject>() is { } propA)
+        else if (a && b && a.GameObject.Layer == PhysicsLayers.Props && a.GetComponent<MyObject>() is { } propA && propA)
             LaunchProp(propA, b.Transform, b.ConnectedBody, a, b);
 
         var enemyB = b ? b.GetComponent<EnemyPart>()?.parent : null;
@@ -433,7 +633,7 @@ public sealed partial class Player
             enemyB.KillMe();
             return;
         }
-        if (a && b && b.GameObject.Layer == PhysicsLayers.Props && b.GetComponent<MyObject>() is { } propB)
+        if (a && b && b.GameObject.Layer == PhysicsLayers.Props && b.GetComponent<MyObject>() is { } propB && propB)
             LaunchProp(propB, a.Transform, a.ConnectedBody, a, b);
     }
 
@@ -450,11 +650,5 @@ public sealed partial class Player
     {
         _nullRope = null;
         RemoveShoot();
-    }
-
-    private static void DesignEvent(string id, bool onlyWithManager)
-    {
-        if (onlyWithManager && !(GameAnalyticsManager.Instance is { } manager && manager)) return;
-        VQAnalytics.NewDesignEvent(id, 0f);
     }
 }

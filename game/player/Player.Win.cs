@@ -118,7 +118,7 @@ public sealed partial class Player
     }
 
     /// <summary>The web line reached the helicopter: the hero hangs from it and it flies off.</summary>
-    private void Helicopter()
+    public void Helicopter()
     {
         var heli = _helicopter ? _helicopter!.GetComponent<Helicopter>() : null;
         if (heli) heli!.move = true;

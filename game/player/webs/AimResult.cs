@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game.Players;
 
-/// <summary>Where the aim assist landed: the hit point and normal, the collider, and the aim sphere's centre at the hit.</summary>
+/// <summary>Where the aim assist landed: the aim sphere's centre at the hit, the hit point and normal, and the collider.</summary>
 public sealed class AimResult
 {
     public Vector3 directionPoint;

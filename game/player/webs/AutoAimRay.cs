@@ -3,16 +3,18 @@ using Engine;
 namespace Game.Players;
 
 /// <summary>
-/// The aim assist: a thin ray, then a sphere cast of the same reach along the same line, one mask for both; of all
-/// the hits the one nearest the origin wins (the thin ray's on a tie).
+/// The aim assist: a thin ray, then a sphere cast of the same reach along the same line, one mask for both. Of all
+/// the hits the one nearest the origin wins, the thin ray's on a tie, so a thin-ray hit is replaced by any sphere hit
+/// that lies nearer.
 /// </summary>
 public static class AutoAimRay
 {
     public const int HitSlots = 5;
 
-    /// <summary>The last sphere cast's hits; every cast replaces the array.</summary>
+    /// <summary>The last sphere cast's hits, the winner in entry 0; every cast replaces the array.</summary>
     public static RaycastHit[] raycastHits = new RaycastHit[HitSlots];
 
+    /// <summary>The aim from <paramref name="origine"/> along <paramref name="direction"/> (unit length), or null when nothing is hit.</summary>
     public static AimResult? AimRayCast(Vector3 origine, Vector3 direction, float castRaduis, float MaxDistance, LayerMask mask)
     {
         raycastHits = new RaycastHit[HitSlots];
@@ -42,7 +44,7 @@ public static class AutoAimRay
         };
     }
 
-    /// <summary>The hit nearest <paramref name="origin"/>: an entry replaces the kept one only when strictly nearer.</summary>
+    /// <summary>The hit nearest <paramref name="origin"/>, starting from <paramref name="seed"/>: an entry wins only when strictly nearer.</summary>
     private static RaycastHit ClosestOne(RaycastHit seed, Vector3 origin)
     {
         var best = seed;

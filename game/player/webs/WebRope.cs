@@ -7,8 +7,9 @@ namespace Game.Players;
 
 /// <summary>
 /// The swinging web line the hero throws at a crane anchor during a jump section and at the helicopter after the last
-/// group: it travels from the hand to the anchor in <see cref="RopeTravellDuration"/> s, reports its arrival once,
-/// and stays until the hero fades it out.
+/// group: one end travels from the hand to the anchor in <see cref="RopeTravellDuration"/> s, wobbling on the blend of
+/// a straight and a swinging curve, reports its arrival once and stays until the hero fades it out. Redrawn every
+/// frame after the other updates.
 /// </summary>
 public sealed class WebRope : Behaviour
 {
@@ -28,9 +29,15 @@ public sealed class WebRope : Behaviour
     public Transform? Step1;
     public Transform? Step2;
     public Transform? EndRopeT;
+
+    /// <summary>The anchor: a marker the hero made at the hit point, a child of the hit object.</summary>
     public Transform? Target;
+
+    /// <summary>The hand.</summary>
     public Transform? Emitter;
 
+    private RopeSpline? swingSpline;
+    private RopeSpline? straightSpline;
     private LineRenderer? lineRenderer;
     private Vector3 endPointPosition;
     private Vector3 startPointPosition;
@@ -38,15 +45,20 @@ public sealed class WebRope : Behaviour
     private bool isEmitting;
     private bool isReached;
     private Action? onReached;
+    private Vector3 t_TravellDirection;
     private float t_TravellTime;
     private float percentage;
+    private WobbleState wobble;
     private Tween? FadeOutTween;
 
     public bool IsEmitting => isEmitting;
 
     public bool IsReached => isReached;
 
-    /// <summary>Throws the line with an end cap made from <paramref name="endCap"/> when given.</summary>
+    /// <summary>The wave values of the last point drawn.</summary>
+    public WobbleState Wobble => wobble;
+
+    /// <summary>Throws the line with an end cap made from <paramref name="endCap"/> when given, facing <paramref name="normal"/> once arrived.</summary>
     public void StartEmitting(Transform step1, Transform step2, Transform from, Transform to, Action onReachedDst, Vector3 normal, GameObject? endCap)
     {
         if (endCap)
@@ -59,13 +71,17 @@ public sealed class WebRope : Behaviour
         StartEmitting(step1, step2, from, to, onReachedDst);
     }
 
+    /// <summary>Throws the line from <paramref name="from"/> to the anchor <paramref name="to"/> through the hand bones.</summary>
     public void StartEmitting(Transform step1, Transform step2, Transform from, Transform to, Action onReachedDst)
     {
         Step1 = step1;
         Step2 = step2;
+        straightSpline = new RopeSpline(from.Position, to.Position);
+        swingSpline = new RopeSpline(from.Position, step1.Position, step2.Position, to.Position);
+        swingSpline.SetHandleDistance(2, 0.01f);
         Target = to;
         Emitter = from;
-        lineRenderer = GetComponent<LineRenderer>() ?? GetComponentInChildren<LineRenderer>(true);
+        lineRenderer = Line();
         if (lineRenderer)
             for (int i = 0; i < lineRenderer!.PositionCount; i++) lineRenderer.SetPosition(i, from.Position);
         t_TravellTime = 0f;
@@ -77,15 +93,15 @@ public sealed class WebRope : Behaviour
 
     public void SetRopeSkin(IReadOnlyList<Material> materials)
     {
-        var line = lineRenderer ?? GetComponent<LineRenderer>() ?? GetComponentInChildren<LineRenderer>(true);
+        var line = Line();
         if (line) line!.materials = materials.ToArray();
     }
 
-    /// <summary>Thins the line to nothing, then removes it.</summary>
+    /// <summary>Thins the line to nothing over <see cref="FadeRopeDuration"/>, then removes it.</summary>
     public void FadeOut()
     {
         FadeOutTween?.Kill();
-        var line = lineRenderer ?? GetComponent<LineRenderer>();
+        var line = Line();
         if (!line)
         {
             isEmitting = false;
@@ -93,9 +109,7 @@ public sealed class WebRope : Behaviour
             return;
         }
         FadeOutTween = Tween.To(() => line!.widthMultiplier, v => line!.widthMultiplier = v, 0f, FadeRopeDuration)
-            .SetEase(RopeFadeOutEaseType)
-            .SetTarget(this)
-            .OnComplete(() =>
+            .SetEase(RopeFadeOutEaseType).SetTarget(this).OnComplete(() =>
             {
                 isEmitting = false;
                 if (this) Destroy(GameObject);
@@ -111,31 +125,48 @@ public sealed class WebRope : Behaviour
             return;
         }
         var target = Target!.Position;
-        startPointPosition = Emitter!.Position;
+        t_TravellDirection = Mathf.Normalized(target - Emitter!.Position);
+        startPointPosition = Emitter.Position;
         float fraction = RopeTravellDuration <= 0f ? 1f : t_TravellTime / RopeTravellDuration;
         endPointPosition = Vector3.Lerp(startPointPosition, target, Mathf.Clamp01(fraction));
         if (EndRopeT)
         {
             EndRopeT!.Position = endPointPosition;
-            var facing = isReached ? hitPointNormalEnd : target - endPointPosition;
+            var facing = isReached ? hitPointNormalEnd : endPointPosition - target;
             if (facing.LengthSquared() < 1e-10f) facing = Vector3.One;
-            EndRopeT.Forward = Vector3.Normalize(facing);
+            EndRopeT.Rotation = Mathf.LookRotation(Vector3.Normalize(facing));
         }
         percentage = WobblingManupulationCurve.Evaluate(fraction);
-        float progress = Mathf.Clamp01(percentage);
+        Draw(Mathf.Clamp01(percentage), LinearCurve * 1.3f, fraction, target);
+        t_TravellTime += Time.DeltaTime;
+    }
+
+    protected override void OnDestroy() => FadeOutTween?.Kill();
+
+    private void Draw(float progress, float blend, float fraction, Vector3 target)
+    {
         if (progress >= 1f && !isReached)
         {
             isReached = true;
             onReached?.Invoke();
         }
-        if (lineRenderer)
+        if (straightSpline is null || swingSpline is null) return;
+        straightSpline.SetPoint(0, startPointPosition);
+        straightSpline.SetPoint(1, target);
+        swingSpline.SetPoint(0, startPointPosition);
+        swingSpline.SetPoint(1, Step1 ? Step1!.Position : target);
+        swingSpline.SetPoint(2, Step2 ? Step2!.Position : target);
+        swingSpline.SetPoint(3, target);
+        lineRenderer ??= Line();
+        if (!lineRenderer) return;
+        int n = lineRenderer!.PositionCount;
+        var wave = new RopeWave(WaveLenght, wobbleCount, waveCount, LenghtManupulationCurve, WaveTravelManupulationCurve);
+        for (int i = 0; i < n; i++)
         {
-            var s1 = Step1 ? Step1!.Position : startPointPosition;
-            var s2 = Step2 ? Step2!.Position : target;
-            RopeDrawing.Draw(lineRenderer!, startPointPosition, s1, s2, target, progress, LinearCurve * 1.3f);
+            var basePoint = RopeWave.OnSplines(straightSpline, swingSpline, i / (float)n * progress, blend);
+            lineRenderer.SetPosition(i, wave.Apply(i, n, basePoint, t_TravellDirection, progress, fraction, out wobble));
         }
-        t_TravellTime += Time.DeltaTime;
     }
 
-    protected override void OnDestroy() => FadeOutTween?.Kill();
+    private LineRenderer? Line() => lineRenderer ? lineRenderer : GetComponent<LineRenderer>() ?? GetComponentInChildren<LineRenderer>(true);
 }

@@ -1,0 +1,219 @@
+using Engine;
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Paths;
+using Engine.Rendering;
+using Game.Players;
+
+namespace Content;
+
+/// <summary>
+/// The hero: an eye-height root on the hero layer with a frozen body and a capsule, the path rider, the punch trigger,
+/// the camera rig points, the first-person hand rig (bones named as the hands' animator controller expects) and the
+/// templates of his webs and effects, all from primitives.
+/// </summary>
+public static class HeroBuilder
+{
+    /// <summary>Height of the eye (the hero's origin) above the path.</summary>
+    public const float EyeHeight = 1.8f;
+
+    public const string HandsController = "animators/Hands";
+
+    private static readonly Color Suit = new(0.80f, 0.12f, 0.16f);
+    private static readonly Color Gear = new(0.18f, 0.20f, 0.26f);
+    private static readonly Color Web = new(0.96f, 0.97f, 1f);
+
+    /// <summary>Builds the hero under <paramref name="parent"/> on the path at <paramref name="distance"/> units from its start.</summary>
+    public static Player Build(Transform parent, PathComponent path, float distance)
+    {
+        var hero = new GameObject("Hero") { Tag = Layers.PlayerTag, Layer = PhysicsLayers.Hero };
+        hero.Transform.SetParent(parent, false);
+        var spline = path.Spline;
+        hero.Transform.LocalPosition = spline.PointAtDistance(distance) + new Vector3(0f, EyeHeight, 0f);
+        hero.Transform.LocalRotation = spline.RotationAtDistance(distance);
+
+        var body = hero.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Constraints = RigidbodyConstraints.FreezeAll;
+        var capsule = hero.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.35f;
+        capsule.Height = EyeHeight - 0.1f;
+        capsule.Center = new Vector3(0f, -(EyeHeight - 0.1f) / 2f, 0f);
+
+        var rider = hero.AddComponent<PathFollower>();
+        rider.distanceTravelled = distance;
+        rider.endOfPathInstruction = EndOfPathInstruction.Stop;
+
+        var punch = new GameObject("CompactChecks") { Layer = PhysicsLayers.Hero };
+        punch.Transform.SetParent(hero.Transform, false);
+        punch.Transform.LocalPosition = new Vector3(0f, -0.6f, 0.6f);
+        var trigger = punch.AddComponent<SphereCollider>();
+        trigger.Radius = 0.8f;
+        trigger.IsTrigger = true;
+        punch.AddComponent<PlayerCompactChecks>();
+
+        var player = hero.AddComponent<Player>();
+        player.ignore = Layers.Ignore;
+        player.key = Layers.Key;
+        player.ignoreInBonus = Layers.IgnoreInBonus;
+        player.enemyLayer = Layers.EnemyLayer;
+        player.cameraTarget = Point("CameraTarget", hero.Transform, new Vector3(0f, 0f, 10f));
+        player.handOrigin = Point("HandOrigin", hero.Transform, Vector3.Zero);
+        player.handPoints = Point("HandPoints", hero.Transform, new Vector3(0f, -0.18f, 0.32f));
+        player.holdPoint = Point("HoldPoint", hero.Transform, new Vector3(0f, -0.1f, 0.9f));
+        player.vfxPoint = Point("LandingPoint", hero.Transform, new Vector3(0f, -EyeHeight, 0.5f));
+        player.shoot = Sound(hero, ClipLibrary.Hit, 0.6f);
+        player.shootObject = Sound(hero, ClipLibrary.Shout, 0.5f);
+
+        BuildHands(hero.Transform, player);
+        BuildTemplates(hero.Transform, player);
+        return player;
+    }
+
+    private static void BuildHands(Transform hero, Player player)
+    {
+        var rig = new GameObject("Hands");
+        rig.Transform.SetParent(hero, false);
+        rig.Transform.LocalPosition = new Vector3(0f, -0.18f, 0.32f);
+        var animator = rig.AddComponent<Animator>();
+        animator.controllerPath = HandsController;
+        var driver = rig.AddComponent<HandAnimationManager>();
+        driver.HandAnimator = animator;
+        var container = rig.AddComponent<HandsDynamicMovement>();
+
+        var (rightArm, rightHand, rightGear, rightPalm, rightBall) = Arm(rig.Transform, "Right", 1f);
+        var (leftArm, leftHand, leftGear, _, leftBall) = Arm(rig.Transform, "Left", -1f);
+        _ = rightArm;
+        _ = leftArm;
+
+        player.hands = rig;
+        player.anim = animator;
+        player.HandDriver = driver;
+        player.HandContainer = container;
+        player.rightHand = rightHand;
+        player.leftHand = leftHand;
+        player.leftHand_2 = Point("LeftHand_2", leftHand, new Vector3(0f, 0.02f, 0.06f));
+        player.middleHandRight = Point("MiddleHandRight", rig.Transform, new Vector3(0.05f, 0.25f, 1.6f));
+        player.middleHandRight_2 = Point("MiddleHandRight_2", rig.Transform, new Vector3(0.25f, 0.15f, 0.9f));
+        player.middleHandLeft = Point("MiddleHandLeft", rig.Transform, new Vector3(-0.25f, 0.15f, 0.9f));
+        player.handPoint = Point("HandPoint", rig.Transform, rightHand.LocalPosition);
+        player.ballRightPoint = rightBall;
+        player.ballLeftPoint = leftBall;
+        player.handMesh = rightPalm;
+        player.GearMeshRight = [rightGear];
+        player.GearMeshLeft = [leftGear];
+    }
+
+    /// <summary>
+    /// One arm: the bone "{side}Arm" pivots near the bottom corner of the view; its forearm leans forward and down so
+    /// that the controller's rest poses lower it and the shot poses raise it into view; "{side}Hand" sits at its end.
+    /// </summary>
+    private static (Transform Arm, Transform Hand, Renderer Gear, Renderer Palm, Transform Ball) Arm(Transform rig, string side, float sign)
+    {
+        var arm = Point(side + "Arm", rig, new Vector3(0.14f * sign, -0.02f, 0f));
+        var fore = new GameObject(side + "Forearm");
+        fore.Transform.SetParent(arm, false);
+        fore.Transform.LocalRotation = Mathf.Euler(45f, 0f, 0f);
+        var sleeve = Shapes.Primitive("Sleeve", fore.Transform, PrimitiveMesh.Capsule, new Vector3(0f, 0f, 0.13f), new Vector3(0.075f, 0.14f, 0.075f), Suit, PhysicsLayers.Hero, new Vector3(90f, 0f, 0f));
+        _ = sleeve;
+        var gear = Shapes.Primitive("Gear", fore.Transform, PrimitiveMesh.Cylinder, new Vector3(0f, 0f, 0.23f), new Vector3(0.085f, 0.02f, 0.085f), Gear, PhysicsLayers.Hero, new Vector3(90f, 0f, 0f));
+        var hand = Point(side + "Hand", fore.Transform, new Vector3(0f, 0f, 0.28f));
+        var palm = Shapes.Primitive("Palm", hand, PrimitiveMesh.Box, new Vector3(0f, 0f, 0.03f), new Vector3(0.07f, 0.03f, 0.08f), Suit, PhysicsLayers.Hero);
+        Shapes.Primitive("Fingers", hand, PrimitiveMesh.Box, new Vector3(0f, 0.005f, 0.085f), new Vector3(0.065f, 0.025f, 0.04f), Suit, PhysicsLayers.Hero, new Vector3(-20f, 0f, 0f));
+        Shapes.Primitive("Thumb", hand, PrimitiveMesh.Capsule, new Vector3(-0.04f * sign, 0.01f, 0.05f), new Vector3(0.02f, 0.025f, 0.02f), Suit, PhysicsLayers.Hero, new Vector3(60f, 0f, 20f * sign));
+        Shapes.Primitive("Shooter", hand, PrimitiveMesh.Sphere, new Vector3(0f, -0.02f, 0f), new Vector3(0.03f), Web, PhysicsLayers.Hero);
+        var ball = Point(side + "BallPoint", hand, new Vector3(0f, 0.06f, 0.08f));
+        return (arm, hand, gear.GetComponent<MeshRenderer>()!, palm.GetComponent<MeshRenderer>()!, ball);
+    }
+
+    private static void BuildTemplates(Transform hero, Player player)
+    {
+        var templates = new GameObject("Templates");
+        templates.Transform.SetParent(hero, false);
+        templates.SetActive(false);
+        var t = templates.Transform;
+
+        player.hookRope = Line(t, "HookRope", 0.035f).AddComponentAnd<HookRope>(r => r.RopeTravellDuration = 0.25f);
+        player.craneRope = Line(t, "WebRope", 0.04f).AddComponentAnd<WebRope>(r => r.RopeTravellDuration = 0.3f);
+        var miss = Line(t, "NullRope", 0.03f);
+        var missRope = miss.AddComponent<NullRope>();
+        missRope.Target = Point("Tip", miss.Transform, Vector3.Zero);
+        missRope.from = Point("From", miss.Transform, Vector3.Zero);
+        missRope.RopeTravellDistance = 12f;
+        player.nullRope = miss;
+
+        var tip = Shapes.Primitive("WebTip", t, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.12f), Web);
+        player.webTip = tip;
+
+        var ball = Shapes.Primitive("WebBall", t, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.6f), Web);
+        var webBall = ball.AddComponent<WebBall>();
+        webBall.scaleSpeed = 3f;
+        webBall.speed = 40f;
+        webBall.range = 2.5f;
+        webBall.rotationSpeed = 120f;
+        webBall.mask = Layers.Ground;
+        player.WebBallTemplate = ball;
+
+        var charge = new GameObject("ChargeFx");
+        charge.Transform.SetParent(t, false);
+        var glow = charge.AddComponent<ParticleSystem>();
+        glow.rateOverTime = 30f;
+        glow.startLifetime = 0.4f;
+        glow.startSize = 0.05f;
+        glow.startSpeed = 0.3f;
+        glow.startColor = new Color(0.7f, 0.9f, 1f);
+        player.chargeFx = charge;
+
+        var muzzle = new GameObject("ShootEffect");
+        muzzle.Transform.SetParent(t, false);
+        Primitives.Burst(muzzle, Web, 12, 0.04f, 1.5f, 0.3f);
+        player.shootEffect = muzzle;
+
+        var landing = new GameObject("LandingVfx");
+        landing.Transform.SetParent(t, false);
+        Primitives.Burst(landing, new Color(0.8f, 0.8f, 0.75f), 24, 0.4f, 3f, 0.6f);
+        player.vfx = landing;
+
+        var marker = new GameObject("AimMarker");
+        marker.Transform.SetParent(t, false);
+        marker.AddComponent<Game.Enemies.Circle>();
+        Shapes.Primitive("Ring", marker.Transform, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.02f, 0.7f), new Color(1f, 0.85f, 0.2f), 0, new Vector3(90f, 0f, 0f));
+        Shapes.Primitive("Dot", marker.Transform, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.18f), Color.White);
+        player.circle = marker;
+    }
+
+    private static GameObject Line(Transform parent, string name, float width)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        var line = go.AddComponent<LineRenderer>();
+        line.PositionCount = 16;
+        line.startWidth = width;
+        line.endWidth = width * 0.7f;
+        line.startColor = Web;
+        line.endColor = Web;
+        return go;
+    }
+
+    private static GameObject AddComponentAnd<T>(this GameObject go, Action<T> setUp) where T : Component
+    {
+        setUp(go.AddComponent<T>());
+        return go;
+    }
+
+    private static AudioSource Sound(GameObject on, string clipName, float volume)
+    {
+        var source = on.AddComponent<AudioSource>();
+        source.clip = ClipLibrary.Get(clipName);
+        source.volume = volume;
+        return source;
+    }
+
+    private static Transform Point(string name, Transform parent, Vector3 local)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = local;
+        return go.Transform;
+    }
+}

@@ -1,0 +1,60 @@
+using Engine;
+using Engine.Rendering;
+using Game.Enemies;
+
+namespace Content;
+
+/// <summary>
+/// The escape helicopter: a root tagged "Helicopter" with the <see cref="Helicopter"/> component, a body and a rope
+/// ladder tagged "Helicopter GFX" (what the hero webs), two rotors, and the hanging point tagged "Point" at the foot
+/// of the ladder, on a kinematic body the hero's spring holds on to.
+/// </summary>
+public static class HelicopterBuilder
+{
+    private static readonly Color Paint = new(0.86f, 0.24f, 0.20f);
+    private static readonly Color Glass = new(0.55f, 0.80f, 0.95f);
+    private static readonly Color Dark = new(0.14f, 0.14f, 0.17f);
+    private static readonly Color Rope = new(0.85f, 0.75f, 0.55f);
+
+    /// <summary>Builds the helicopter under <paramref name="parent"/> at <paramref name="at"/>, its nose toward the hero's approach (-z).</summary>
+    public static Helicopter Build(Transform parent, Vector3 at)
+    {
+        var root = new GameObject("Helicopter") { Tag = Layers.HelicopterTag };
+        root.Transform.SetParent(parent, false);
+        root.Transform.LocalPosition = at;
+        var heli = root.AddComponent<Helicopter>();
+        heli.speed = 10f;
+
+        var body = Primitives.Part("Body", root.Transform, PrimitiveMesh.Capsule, Vector3.Zero, new Vector3(2.2f, 1.6f, 2.2f), Paint, 0, new Vector3(90f, 0f, 0f), collider: true);
+        body.Tag = Layers.HelicopterGfxTag;
+        Shapes.Primitive("Cockpit", root.Transform, PrimitiveMesh.Sphere, new Vector3(0f, 0.25f, -1.5f), new Vector3(1.7f, 1.2f, 1.4f), Glass);
+        Shapes.Primitive("Tail", root.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.35f, 3.2f), new Vector3(0.35f, 0.35f, 3.4f), Paint);
+        Shapes.Primitive("Fin", root.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.9f, 4.7f), new Vector3(0.1f, 1.1f, 0.6f), Paint);
+        Shapes.Primitive("SkidLeft", root.Transform, PrimitiveMesh.Box, new Vector3(-0.9f, -1.35f, 0f), new Vector3(0.08f, 0.08f, 3.2f), Dark);
+        Shapes.Primitive("SkidRight", root.Transform, PrimitiveMesh.Box, new Vector3(0.9f, -1.35f, 0f), new Vector3(0.08f, 0.08f, 3.2f), Dark);
+
+        var top = new GameObject("TopFan");
+        top.Transform.SetParent(root.Transform, false);
+        top.Transform.LocalPosition = new Vector3(0f, 1.35f, 0f);
+        Shapes.Primitive("BladeA", top.Transform, PrimitiveMesh.Box, Vector3.Zero, new Vector3(7.5f, 0.05f, 0.35f), Dark);
+        Shapes.Primitive("BladeB", top.Transform, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.35f, 0.05f, 7.5f), Dark);
+        heli.topFan = top.Transform;
+
+        var back = new GameObject("BackFan");
+        back.Transform.SetParent(root.Transform, false);
+        back.Transform.LocalPosition = new Vector3(0.25f, 0.9f, 4.8f);
+        Shapes.Primitive("Blade", back.Transform, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.04f, 1.4f, 0.18f), Dark);
+        heli.backFan = back.Transform;
+
+        // The ladder hangs toward the approaching hero, so a web from where he stops reaches it.
+        var ladder = Primitives.Part("Ladder", root.Transform, PrimitiveMesh.Box, new Vector3(0f, -2.6f, -1.2f), new Vector3(0.7f, 2.6f, 0.12f), Rope, 0, null, collider: true);
+        ladder.Tag = Layers.HelicopterGfxTag;
+        var point = new GameObject("Point") { Tag = Layers.HangPointTag };
+        point.Transform.SetParent(root.Transform, false);
+        point.Transform.LocalPosition = new Vector3(0f, -3.9f, -1.2f);
+        var hang = point.AddComponent<Rigidbody>();
+        hang.IsKinematic = true;
+        hang.UseGravity = false;
+        return heli;
+    }
+}

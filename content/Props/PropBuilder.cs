@@ -1,0 +1,85 @@
+using Engine;
+using Engine.Rendering;
+using Game.Core;
+using Game.Enemies;
+using Game.Players;
+
+namespace Content;
+
+/// <summary>
+/// The props of a level file: hookable crates and barrels on layer 8 with their bodies, breakable windows
+/// ("window"), and hostages with their hit points ("hostage").
+/// </summary>
+public static class PropBuilder
+{
+    private static readonly Color GlassColour = new(0.65f, 0.85f, 0.95f, 0.55f);
+
+    public static GameObject Build(PropLayout p, Transform parent)
+    {
+        var position = LevelLayout.Vector(p.position);
+        var scale = LevelLayout.Vector(p.scale, Vector3.One);
+        var euler = LevelLayout.Vector(p.rotation);
+        var colour = Shapes.Hex(p.color, Color.Gray);
+        return p.type switch
+        {
+            "window" => Window(parent, position, scale, euler),
+            "hostage" => Hostage(parent, position, euler, colour),
+            _ => Hookable(p.type, parent, position, scale, euler, colour),
+        };
+    }
+
+    private static GameObject Hookable(string type, Transform parent, Vector3 position, Vector3 scale, Vector3 euler, Color colour)
+    {
+        var mesh = type == "barrel" ? PrimitiveMesh.Cylinder : PrimitiveMesh.Box;
+        // Primitives are 1 (box) or 2 (cylinder) high: a barrel stands on its base.
+        var go = Primitives.Part(type, parent, mesh, position, type == "barrel" ? scale * new Vector3(1f, 0.5f, 1f) : scale, colour, PhysicsLayers.Props, euler, collider: true);
+        var body = go.AddComponent<Rigidbody>();
+        body.Mass = 9f;
+        go.AddComponent<MyObject>();
+        return go;
+    }
+
+    /// <summary>A pane on a frame; its cracked copy falls apart into a grid of shards.</summary>
+    private static GameObject Window(Transform parent, Vector3 position, Vector3 scale, Vector3 euler)
+    {
+        var size = scale == Vector3.One ? new Vector3(4f, 3f, 0.08f) : scale;
+        var pane = Primitives.Part("window", parent, PrimitiveMesh.Box, position, size, GlassColour, 0, euler, collider: true);
+        var window = pane.AddComponent<Windows>();
+        var cracked = Primitives.Template("Cracked", parent);
+        cracked.Transform.LocalPosition = position;
+        for (int x = 0; x < 4; x++)
+            for (int y = 0; y < 3; y++)
+            {
+                var shard = Primitives.Part("Shard", cracked.Transform, PrimitiveMesh.Box,
+                    new Vector3((x - 1.5f) * size.X / 4f, (y - 1f) * size.Y / 3f, 0f), new Vector3(size.X / 4.2f, size.Y / 3.2f, size.Z), GlassColour,
+                    0, new Vector3(0f, 0f, (x * 7 + y * 13) % 25 - 12f), collider: true);
+                shard.AddComponent<Rigidbody>().Mass = 0.3f;
+            }
+        window.windows = cracked;
+        return pane;
+    }
+
+    /// <summary>A hostage figure with its sign and, on layer 23, the hit point the webs save it through.</summary>
+    private static GameObject Hostage(Transform parent, Vector3 position, Vector3 euler, Color colour)
+    {
+        var root = new GameObject("hostage");
+        root.Transform.SetParent(parent, false);
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = Mathf.Euler(euler.X, euler.Y, euler.Z);
+        var people = root.AddComponent<People>();
+        var figure = Shapes.Primitive("Body", root.Transform, PrimitiveMesh.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.7f, 0.9f, 0.7f), colour);
+        Shapes.Primitive("Head", root.Transform, PrimitiveMesh.Sphere, new Vector3(0f, 2.05f, 0f), new Vector3(0.5f), new Color(0.93f, 0.75f, 0.60f));
+        people.mesh = figure.GetComponent<MeshRenderer>();
+        people.help = Shapes.Primitive("Help", root.Transform, PrimitiveMesh.Quad, new Vector3(0f, 2.8f, 0f), new Vector3(0.9f, 0.45f, 1f), new Color(1f, 0.9f, 0.2f));
+        people.emoji = Shapes.Primitive("Emoji", root.Transform, PrimitiveMesh.Sphere, new Vector3(0f, 2.8f, 0f), new Vector3(0.4f), new Color(0.3f, 0.9f, 0.4f));
+        people.emoji.SetActive(false);
+
+        var hit = new GameObject("GirlPoint") { Layer = PhysicsLayers.Hostages };
+        hit.Transform.SetParent(root.Transform, false);
+        hit.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        var box = hit.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.8f, 2.2f, 0.8f);
+        hit.AddComponent<GirlPoint>().girl = people;
+        return root;
+    }
+}

@@ -1,0 +1,11 @@
+using Engine;
+
+namespace Game.Enemies;
+
+/// <summary>A sweeping security camera of the infiltration level; a web blinds it. Its sweep comes with the level's own code.</summary>
+public sealed class CCTVCamHandler : Behaviour
+{
+    public bool webbed;
+
+    public void Webbed() => webbed = true;
+}
