@@ -14,9 +14,9 @@ namespace Content;
 public static class LevelBuilder
 {
     public const int PropLayer = 8;
-    public const int EnemyLayer = 16;
 
-    public static GameObject Build(LevelLayout layout, GameObject enemyTemplate)
+    /// <summary>Builds the level; <paramref name="enemyTemplate"/> gives the template of each enemy type the file names.</summary>
+    public static GameObject Build(LevelLayout layout, Func<string, GameObject> enemyTemplate)
     {
         var root = new GameObject(layout.name.Length > 0 ? layout.name : "Level " + layout.world + "-" + layout.level);
         root.SetActive(false);
@@ -41,10 +41,9 @@ public static class LevelBuilder
             var group = Child(groups, g.number.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (g.stop >= 0 && g.stop < layout.stops.Length) group.LocalPosition = spline.PointAtTime(layout.stops[g.stop]);
             group.GameObject.AddComponent<EnemiesParent>().num = g.number;
-            if (layout.enemiesPending && g.enemies.Length == 0) new GameObject("Pending", typeof(PendingGroupMember)).Transform.SetParent(group, false);
             foreach (var e in g.enemies)
             {
-                var enemy = EngineObject.Instantiate(enemyTemplate, group, false);
+                var enemy = EngineObject.Instantiate(enemyTemplate(e.type), group, false);
                 enemy.Name = e.type;
                 enemy.Transform.Position = t.TransformPoint(LevelLayout.Vector(e.position));
                 enemy.Transform.LocalRotation = Mathf.Euler(0f, e.yaw, 0f);
@@ -69,17 +68,6 @@ public static class LevelBuilder
 
         if (layout.helicopter is { Length: 3 }) HelicopterBuilder.Build(t, LevelLayout.Vector(layout.helicopter));
         return root;
-    }
-
-    /// <summary>The template of an enemy: a figure on the layer of living enemy parts.</summary>
-    public static GameObject EnemyTemplate()
-    {
-        var enemy = new GameObject("Enemy") { Layer = EnemyLayer };
-        enemy.SetActive(false);
-        enemy.AddComponent<Enemy>();
-        Shapes.Primitive("Body", enemy.Transform, PrimitiveMesh.Capsule, new Vector3(0f, 1f, 0f), new Vector3(0.8f, 1f, 0.8f), new Color(0.35f, 0.32f, 0.40f), EnemyLayer);
-        Shapes.Primitive("head", enemy.Transform, PrimitiveMesh.Sphere, new Vector3(0f, 2.2f, 0f), new Vector3(0.6f), new Color(0.93f, 0.75f, 0.60f), EnemyLayer);
-        return enemy;
     }
 
     private static PrimitiveMesh Mesh(string shape) => shape switch

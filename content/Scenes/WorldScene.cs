@@ -33,18 +33,18 @@ public static class WorldScene
         sun.Transform.Rotation = Mathf.Euler(50f, -30f, 0f);
         sun.AddComponent<Light>().intensity = 0.95f;
 
-        var enemy = LevelBuilder.EnemyTemplate();
+        var enemy = new EnemyBuilder();
         var levels = Enumerable.Range(1, 5).Select(l => Template(world, "level" + l, enemy)!).ToArray();
         var ftue = Template(world, "ftue1", enemy, required: false);
         var options = Resources.List(LevelLayout.Folder + "/world" + LayoutWorld(world))
             .Where(p => Path.GetFileName(p).StartsWith("bonusOption", StringComparison.Ordinal))
-            .Select(p => LevelBuilder.Build(LevelLayout.Load(p), enemy))
+            .Select(p => LevelBuilder.Build(LevelLayout.Load(p), enemy.For))
             .ToList();
 
         new GameObject("RemoteConfigueManager").AddComponent<RemoteConfigueManager>();
         new GameObject("NimbGameVersionManager").AddComponent<NimbGameVersionManager>();
         new GameObject("ABTestHandler").AddComponent<ABTestHandler>();
-        HubBuilder.Build();
+        HubBuilder.Build().deathEffect = enemy.DeathEffects;
         HubBuilder.Sound();
         new GameObject("ScriptActivationRange").AddComponent<ScriptActivationRange>();
 
@@ -67,12 +67,12 @@ public static class WorldScene
         worlds.SetActive(false);
         var w = worlds.AddComponent<Worlds>();
         w.world = world;
-        w.enemies = new List<GameObject> { enemy };
+        w.enemies = enemy.Templates.ToList();
         worlds.SetActive(true);
     }
 
     /// <summary>World n's level file, or world 1's while world n has none.</summary>
-    private static GameObject? Template(int world, string file, GameObject enemy, bool required = true)
+    private static GameObject? Template(int world, string file, EnemyBuilder enemy, bool required = true)
     {
         string path = LevelLayout.Folder + "/world" + LayoutWorld(world) + "/" + file;
         if (!Resources.Exists(path))
@@ -80,7 +80,7 @@ public static class WorldScene
             if (required) throw new InvalidOperationException("Level file " + path + " is missing.");
             return null;
         }
-        var template = LevelBuilder.Build(LevelLayout.Load(path), enemy);
+        var template = LevelBuilder.Build(LevelLayout.Load(path), enemy.For);
         if (world == 1 && file == "level1") BuiltInResources.Register(path, template);
         return template;
     }

@@ -264,11 +264,10 @@ public sealed partial class Enemy
         Transform.Rotation = Quaternion.Lerp(Transform.Rotation, f.Rotation, Mathf.Clamp01(2f * Time.DeltaTime));
     }
 
-    /// <summary>A crawler's own velocity along its wall, once its group has started.</summary>
+    /// <summary>A crawler's own velocity, which presses it against its wall or ceiling.</summary>
     protected override void FixedUpdate()
     {
-        // Before its group starts a crawler stays put: crawling off from the level's load would lose it.
-        if (!voskar || _die || pullAndPunch || !startRunning || !rb) return;
+        if (!voskar || _die || pullAndPunch || !rb) return;
         var v = gravityDirection switch
         {
             gravity.right => new Vector3(CrawlSpeed, 0f, 0f),

@@ -69,7 +69,7 @@ public sealed class LevelFileTests
             if (g.stop < 0 || g.stop >= l.stops.Length) yield return "group " + g.number + " waits at no stop";
             else if (i > 0 && l.groups[i - 1].stop >= 0 && l.groups[i - 1].stop < l.stops.Length && l.stops[g.stop] <= l.stops[l.groups[i - 1].stop])
                 yield return "group " + g.number + " is not after group " + (g.number - 1) + " along the path";
-            if (g.enemies.Length == 0 && !l.enemiesPending) yield return "group " + g.number + " has no enemy (allowed only while enemiesPending is set)";
+            if (g.enemies.Length == 0) yield return "group " + g.number + " has no enemy";
             if (g.enemies.Any(e => e.position.Length != 3)) yield return "an enemy of group " + g.number + " has no [x, y, z] position";
         }
 
@@ -115,7 +115,7 @@ public sealed class LevelFileTests
                 l.scenery.First(s => s.role == "floor").position[1] = -3f;
                 break;
             case "enemies":
-                l.enemiesPending = false;
+                l.groups[0].enemies = Array.Empty<EnemyLayout>();
                 break;
         }
 

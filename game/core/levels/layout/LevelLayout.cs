@@ -17,9 +17,6 @@ public sealed class LevelLayout
     /// <summary>"level" (1 to 4), "bonus" (5), "ftue" (the first-time-user level 1) or "bonusOption" (an A/B-tested bonus level).</summary>
     public string kind = "level";
 
-    /// <summary>Groups may stay without enemies until the level's enemies are laid out.</summary>
-    public bool enemiesPending;
-
     public float[][] path = Array.Empty<float[]>();
 
     /// <summary>Path times where the hero stops, ascending.</summary>
