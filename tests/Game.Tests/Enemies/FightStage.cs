@@ -1,0 +1,114 @@
+using Content;
+using Engine;
+using Engine.Paths;
+using Engine.Rendering;
+using Engine.Storage;
+using Game.Core;
+using Game.Enemies;
+using Game.Meta;
+using Game.Tests.Fixtures;
+using Hero = Game.Players.Player;
+
+namespace Game.Tests.Enemies;
+
+/// <summary>
+/// A fight for enemy tests: a floor, a wall on the hero's left, the real hero on a straight path along +z with its
+/// first stop at z = 10, the game's enemy templates placed in numbered groups (group n waits 10 units apart), a screen
+/// hub with one death-effect template, and a world copy of the level flow. The staged start-up has run when the stage
+/// is built; with <c>start</c> the level has begun and the first group has started.
+/// </summary>
+internal sealed class FightStage : IDisposable
+{
+    public const float PathLength = 100f;
+    public const float FirstStop = 10f;
+    public const float WallX = -6f;
+
+    public FightStage(IReadOnlyList<IReadOnlyList<(string Kind, Vector3 At)>> groups, bool start = true, Action<Enemy>? setUp = null)
+    {
+        World = new GameWorld();
+        World.Host.SetScreenSize(540, 960);
+        World.BuildList();
+        Prefs.SetInt("Level", 3);
+
+        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        Camera = cam.AddComponent<Camera>();
+        var floor = new GameObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, PathLength / 2f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, PathLength + 100f);
+        Wall = new GameObject("Wall") { Tag = "Building" };
+        Wall.Transform.Position = new Vector3(WallX - 0.5f, 5f, PathLength / 2f);
+        Wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 10f, PathLength);
+        Ui = World.Add<UI>(ui => ui.deathEffect = [Effect()]);
+        Builder = new EnemyBuilder();
+
+        Gm = World.WorldCopy(3);
+        var root = new GameObject("Level");
+        root.SetActive(false);
+        var pathObject = new GameObject("Path");
+        pathObject.Transform.SetParent(root.Transform, false);
+        var path = pathObject.AddComponent<PathComponent>();
+        path.points = [Vector3.Zero, new Vector3(0f, 0f, PathLength)];
+        Player = HeroBuilder.Build(root.Transform, path, FirstStop);
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var group = new GameObject("Group " + (i + 1));
+            group.Transform.SetParent(root.Transform, false);
+            group.Transform.Position = new Vector3(0f, 0f, FirstStop + 10f * i);
+            group.AddComponent<EnemiesParent>().num = i + 1;
+            Groups.Add(group.GetComponent<EnemiesParent>()!);
+            foreach (var (kind, at) in groups[i])
+            {
+                var enemy = EngineObject.Instantiate(Builder.For(kind), group.Transform, false);
+                enemy.Transform.Position = at;
+                enemy.Transform.Rotation = Mathf.Euler(0f, 180f, 0f);
+                var component = enemy.GetComponent<Enemy>()!;
+                component.run = true;
+                setUp?.Invoke(component);
+                enemy.SetActive(true);
+                Enemies.Add(component);
+            }
+        }
+        root.SetActive(true);
+        World.StepSeconds(0.2f);
+        if (!start) return;
+        Gm.GameStarted();
+        World.Step();
+    }
+
+    public GameWorld World { get; }
+
+    public Hero Player { get; }
+
+    public GameManager Gm { get; }
+
+    public Camera Camera { get; }
+
+    public UI Ui { get; }
+
+    public GameObject Wall { get; }
+
+    public EnemyBuilder Builder { get; }
+
+    public List<EnemiesParent> Groups { get; } = new();
+
+    public List<Enemy> Enemies { get; } = new();
+
+    /// <summary>One enemy of <paramref name="kind"/> in one group, <paramref name="ahead"/> units in front of the first stop.</summary>
+    public static FightStage One(string kind = "runner", float ahead = 8f, bool start = true, Action<Enemy>? setUp = null) =>
+        new([[(kind, new Vector3(0f, 0f, FirstStop + ahead))]], start, setUp);
+
+    public Enemy Enemy => Enemies[0];
+
+    public static EnemyPart Part(Enemy enemy, RagdollPart part) => enemy.ragDoll[(int)part].GetComponent<EnemyPart>()!;
+
+    public void Seconds(float s) => World.StepSeconds(s);
+
+    private static GameObject Effect()
+    {
+        var go = new GameObject("Death Effect");
+        go.SetActive(false);
+        return go;
+    }
+
+    public void Dispose() => World.Dispose();
+}
