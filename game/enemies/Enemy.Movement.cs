@@ -201,7 +201,12 @@ public sealed partial class Enemy
     /// <summary>Releases a stuck enemy: webs hidden, poses cleared, pending strikes dropped.</summary>
     public void Free()
     {
-        if (!shoot) CancelInvoke();
+        if (!shoot)
+        {
+            CancelInvoke();
+            // A shield's return that was pending is gone with it: let the generator schedule it again.
+            weHaveShield = false;
+        }
         ShowWebs(false);
         stuck = false;
         far = false;
