@@ -1,0 +1,85 @@
+using Engine;
+using Engine.Scenes;
+using Outside.Max;
+using Sdk.Tests.Fixtures;
+using Velqors.Core;
+using Velqors.Mediation;
+using Velqors.Mediation.Max;
+using Velqors.RemoteConfig;
+
+namespace Sdk.Tests.Ads;
+
+/// <summary>
+/// An SDK world whose loading scene first sets the given remote values (as a cached remote config would be), then
+/// places the SDK objects with mediation, over a MAX client of the given settings (fast by default: starts and
+/// loads within a frame or two, 1 s countdowns). Frames are 0.1 s.
+/// </summary>
+public sealed class AdsWorld : IDisposable
+{
+    public const string LoadingScene = "AdsLoading";
+
+    public AdsWorld(Action<MaxSettings>? max = null, IReadOnlyDictionary<string, object?>? remote = null, Action? beforeObjects = null)
+    {
+        World = new SdkWorld(extraScenes: [new SceneDefinition(LoadingScene, _ => Place(remote, beforeObjects))]);
+        var settings = new MaxSettings
+        {
+            initializeDelay = 0.1f,
+            loadDelay = 0.1f,
+            countdownSeconds = 1f,
+            rewardedCountdownSeconds = 1f,
+            bannerRefreshSeconds = 0f,
+        };
+        max?.Invoke(settings);
+        Max = new MaxClient(settings);
+        MaxClient.SetCurrent(Max);
+    }
+
+    public SdkWorld World { get; }
+
+    public MaxClient Max { get; }
+
+    public HeadlessAdPresenterSettings Presenter => ((HeadlessFullscreenAdPresenter)Max.Presenter).Settings;
+
+    public VQMediationManager Manager => VQSingleton<VQMediationManager>.Instance;
+
+    public VQMax Provider => VQSingleton<VQMax>.Instance;
+
+    public VQMaxAdContainer Waterfall(VQAdType type) => Provider.ContainerOf(type)!;
+
+    /// <summary>Places the objects and steps the creation and first frames; the ads wait for the consent chain.</summary>
+    public void Place()
+    {
+        SceneManager.LoadScene(LoadingScene);
+        World.Host.Step();
+    }
+
+    /// <summary>Places the objects, starts mediation and the MAX module and steps until the first ads have loaded.</summary>
+    public void Start(bool waitForLoads = true)
+    {
+        Place();
+        Manager.Initialize();
+        VQMediation.ForceInitializeAds();
+        Assert.True(World.Host.StepUntil(() => Provider.IsInitialized, 50), "the MAX module did not start");
+        if (waitForLoads) Assert.True(World.Host.StepUntil(() => VQMediation.IsRewardedReady && VQMediation.IsInterstitialReady, 50), "no ad loaded");
+    }
+
+    public void Step(int frames = 1) => World.Host.Step(frames);
+
+    public void StepSeconds(float seconds) => World.Host.StepSeconds(seconds);
+
+    public bool StepUntil(Func<bool> condition, int maxFrames = 100) => World.Host.StepUntil(condition, maxFrames);
+
+    /// <summary>The "[MAX] ..." lines the client logged that contain <paramref name="fragment"/>.</summary>
+    public int MaxCalls(string fragment) =>
+        World.Lines.Count(l => l.Text.StartsWith("[MAX] ", StringComparison.Ordinal) && l.Text.Contains(fragment, StringComparison.Ordinal));
+
+    public void Dispose() => World.Dispose();
+
+    private static void Place(IReadOnlyDictionary<string, object?>? remote, Action? beforeObjects)
+    {
+        if (remote is not null)
+            foreach (var (key, value) in remote) VQRemoteConfig.AddDefaultValue(key, value);
+        beforeObjects?.Invoke();
+        VQSdkObjects.PlaceInScene();
+    }
+}
