@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.Audio;
 using Engine.Hosting;
 using SilkRider.App;
 
@@ -29,6 +30,9 @@ if (options.Headless)
 else
 {
     using var host = new WindowHost(runtimeOptions);
+    // The sound device opens with the window; swapping the backend back closes it before the window goes.
+    host.Started += h => AudioSystem.Of(h.Runtime).Backend = new RaylibAudioBackend();
+    host.Stopping += h => AudioSystem.Of(h.Runtime).Backend = new RecordingAudioBackend();
     SceneCatalog.Start(sceneName);
     host.Run(options.Frames, options.Screenshot);
 }

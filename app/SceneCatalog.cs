@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using SilkRider.App.Gallery;
 
 namespace SilkRider.App;
 
@@ -10,6 +11,7 @@ public static class SceneCatalog
     public static IReadOnlyList<SceneDefinition> All { get; } =
     [
         new SceneDefinition("demo", _ => DemoScene.Build()),
+        new SceneDefinition(GalleryScene.Name, _ => GalleryScene.Build()),
     ];
 
     public static SceneDefinition? Find(string name) => All.FirstOrDefault(s => s.Name == name);

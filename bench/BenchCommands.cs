@@ -6,6 +6,7 @@ public static class BenchCommands
     public static readonly IReadOnlyDictionary<string, Func<int>> All = new Dictionary<string, Func<int>>
     {
         ["frame"] = FrameBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static int Run(string[] args)

@@ -256,6 +256,10 @@ public sealed class Runtime : IDisposable
     /// <summary>Stops being current; the thread gets back the synchronisation context it had, since nothing pumps this one any more.</summary>
     public void Dispose()
     {
+        // Systems may hold native memory (the physics world does).
+        var ending = systems;
+        systems = new();
+        foreach (var s in ending) (s as IDisposable)?.Dispose();
         if (ReferenceEquals(threadCurrent, this)) threadCurrent = null;
         if (ReferenceEquals(processCurrent, this)) processCurrent = null;
         if (ReferenceEquals(SynchronizationContext.Current, MainThread)) SynchronizationContext.SetSynchronizationContext(outerContext);

@@ -12,6 +12,9 @@ public sealed class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    /// <summary>Bumped on every re-parenting, so systems that cache who sits under whom can tell when to look again.</summary>
+    internal static int HierarchyVersion;
+
     public Transform? Parent
     {
         get => parent;
@@ -196,6 +199,7 @@ public sealed class Transform : Component
         if (parent is null) runtime.Scenes.DetachRoot(go);
         else parent.children.Remove(this);
         parent = newParent;
+        HierarchyVersion++;
         if (parent is null) runtime.Scenes.AttachRoot(go, scene is { IsLoaded: true } ? scene : runtime.Scenes.CreationScene);
         else parent.children.Add(this);
         if (worldPositionStays)

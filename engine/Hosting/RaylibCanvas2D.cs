@@ -25,7 +25,7 @@ internal sealed class RaylibCanvas2D : IDisposable
     public Font Font { get; }
 
     /// <summary>Width of one line at <paramref name="size"/> pixels, as drawn.</summary>
-    public float LineWidth(string line, float size) => Raylib.MeasureTextEx(Font, line, size, Spacing(size)).X;
+    public float LineWidth(string line, float size) => Raylib.MeasureTextEx(Font, line, PixelHeight(size), Spacing(size)).X;
 
     public void Draw(DrawList2D list)
     {
@@ -122,8 +122,9 @@ internal sealed class RaylibCanvas2D : IDisposable
     {
         if (cmd.Text.Length == 0 || cmd.Value <= 0f) return;
         float size = cmd.Value;
+        float height = PixelHeight(size);
         var lines = cmd.Text.Split('\n');
-        float block = size + (lines.Length - 1) * size * TextMetrics.LineSpacing;
+        float block = height + (lines.Length - 1) * size * TextMetrics.LineSpacing;
         float y = cmd.Rect.Y + (cmd.Rect.Height - block) * 0.5f;
         var colour = cmd.Colour.ToRaylib();
         foreach (var line in lines)
@@ -135,12 +136,16 @@ internal sealed class RaylibCanvas2D : IDisposable
                 TextAlign.Right => cmd.Rect.XMax - w,
                 _ => cmd.Rect.X,
             };
-            Raylib.DrawTextEx(Font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, Spacing(size), colour);
+            Raylib.DrawTextEx(Font, line, new Vector2(MathF.Round(x), MathF.Round(y)), height, Spacing(size), colour);
             y += size * TextMetrics.LineSpacing;
         }
     }
 
     private float Spacing(float size) => ownsFont ? 0f : size / 10f;
+
+    // Raylib fits a font's ascent plus descent into the size it is given, while sizes here are ems (as the layout
+    // measures them): without this, drawn text comes out narrower than measured and coloured runs drift apart.
+    private float PixelHeight(float size) => ownsFont ? size * TextMetrics.LineHeightEm : size;
 
     private static void Scissor(Rect2D r) =>
         Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(MathF.Max(0f, r.Width)), (int)MathF.Ceiling(MathF.Max(0f, r.Height)));

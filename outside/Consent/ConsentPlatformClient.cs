@@ -74,7 +74,7 @@ public sealed class ConsentPlatformClient
                 ConsentAnswer.Obtained => ConsentStatus.Obtained,
                 _ => ConsentStatus.Required,
             };
-            formAvailable = answer != ConsentAnswer.NotRequired;
+            formAvailable = answer != ConsentAnswer.NotRequired && (answer != ConsentAnswer.Required || Settings.formAvailable);
             if (answer == ConsentAnswer.Obtained) WriteTcf(Settings.purposeConsents ?? "");
             OutsideLog.Info(Service, $"consent status {ConsentStatus}, form available: {formAvailable}");
             onUpdated(null);

@@ -13,6 +13,9 @@ public sealed class ConsentSettings
     /// <summary>The purpose consents on the device for an <see cref="ConsentAnswer.Obtained"/> answer ('1' = consented, purpose 1 first).</summary>
     public string purposeConsents = "11111111111";
 
+    /// <summary>A <see cref="ConsentAnswer.Required"/> answer comes with a form; false: consent is required but no form is offered.</summary>
+    public bool formAvailable = true;
+
     public ConsentErrorStep errorStep = ConsentErrorStep.Update;
     public int errorCode = 1;
     public string errorMessage = "The consent platform is not reachable";

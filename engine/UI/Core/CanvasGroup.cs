@@ -1,3 +1,5 @@
+using Engine.Tweening;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Engine.UI;
 /// off makes the widgets below unusable, <see cref="BlocksRaycasts"/> off lets the pointer pass through them. Groups
 /// multiply down the hierarchy unless one ignores the groups above it. A disabled group has no effect.
 /// </summary>
-public sealed class CanvasGroup : Behaviour
+public sealed class CanvasGroup : Behaviour, IFadeable
 {
     [SerializeField] private float alpha = 1f;
     [SerializeField] private bool interactable = true;

@@ -1,3 +1,5 @@
+using Engine.Tweening;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Engine.UI;
 /// and sibling order stay on the transform. The anchored position is the source of truth: when the parent changes
 /// size the local position follows, and a direct move of the transform is taken back into the anchored position.
 /// </summary>
-public sealed partial class RectTransform : Component
+public sealed partial class RectTransform : Component, IAnchoredPosition
 {
     [SerializeField] private Vector2 anchorMin = new(0.5f);
     [SerializeField] private Vector2 anchorMax = new(0.5f);

@@ -1,3 +1,5 @@
+using Engine.Tweening;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Engine.UI;
 /// hierarchy order (parents under children, earlier siblings under later ones). With <see cref="RaycastTarget"/>
 /// on it takes pointer hits, and the topmost one wins.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IFadeable, IColourable
 {
     [SerializeField] private Color color = Color.White;
     [SerializeField] private bool raycastTarget = true;
@@ -17,6 +19,19 @@ public abstract class Graphic : Behaviour
     internal float toggleAlpha = 1f;
 
     public Color Color
+    {
+        get => color;
+        set => color = value;
+    }
+
+    /// <summary>The alpha of <see cref="Color"/>, clamped to 0..1 so an easing that overshoots stays in range.</summary>
+    public float Alpha
+    {
+        get => color.A;
+        set => color = color with { A = Mathf.Clamp01(value) };
+    }
+
+    Color IColourable.Colour
     {
         get => color;
         set => color = value;

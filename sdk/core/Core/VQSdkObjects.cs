@@ -1,5 +1,7 @@
 using Engine;
+using Velqors.Analytics;
 using Velqors.RemoteConfig;
+using Velqors.UserConsent;
 
 namespace Velqors.Core;
 
@@ -16,9 +18,11 @@ public static class VQSdkObjects
         Place<VQCore>("VQCore", PlaceNoInternetPopup);
         Place<VQRemoteConfigManager>("VQRemoteConfigManager", null);
         Place<VQPlaytimeMeasurement>("VQPlaytimeMeasurement", null);
+        VQConsentObjects.PlaceInScene();
+        VQAnalyticsObjects.PlaceInScene();
     }
 
-    private static void Place<T>(string name, Action<T>? setUp) where T : Behaviour
+    internal static void Place<T>(string name, Action<T>? setUp) where T : Behaviour
     {
         var existing = EngineObject.FindObjectOfType<T>();
         if (existing is not null)

@@ -10,7 +10,8 @@ public abstract class Singleton<T> : Behaviour where T : Behaviour
 {
     private static T? _instance;
     private static readonly object _lock = new();
-    private static bool applicationIsQuitting;
+    // The runtime in which a copy was destroyed: a new runtime (a new run of the app) may create one again.
+    private static WeakReference<Runtime>? applicationIsQuitting;
 
     /// <summary>The one component, or null once a copy has been destroyed.</summary>
     public static T? Instance
@@ -18,7 +19,7 @@ public abstract class Singleton<T> : Behaviour where T : Behaviour
         get
         {
             string name = typeof(T).FullName ?? typeof(T).Name;
-            if (applicationIsQuitting)
+            if (applicationIsQuitting is not null && Runtime.HasCurrent && applicationIsQuitting.TryGetTarget(out var quitting) && quitting == Runtime.Current)
             {
                 Engine.Log.Warning("[Singleton] Instance '" + name + "' already destroyed on application quit. Won't create again - returning null.");
                 return null;
@@ -50,5 +51,5 @@ public abstract class Singleton<T> : Behaviour where T : Behaviour
         }
     }
 
-    protected override void OnDestroy() => applicationIsQuitting = true;
+    protected override void OnDestroy() => applicationIsQuitting = Runtime.HasCurrent ? new WeakReference<Runtime>(Runtime.Current) : null;
 }

@@ -19,10 +19,12 @@ public sealed class SdkWorld : IDisposable
     private readonly List<(LogKind Kind, string Text)> lines = new();
     private readonly IDisposable sink;
     private readonly Func<DateTime> previousClock;
-    private readonly int firstEvent;
+    private readonly List<SentEvent> events = new();
     private readonly bool ownsDataDirectory;
 
-    public SdkWorld(string? dataDirectory = null, DateTime? utcNow = null, float frameDelta = 0.1f, IEnumerable<SceneDefinition>? extraScenes = null)
+    /// <param name="afterPlacing">Runs in the loading scene's build, right after the SDK objects are placed.</param>
+    public SdkWorld(string? dataDirectory = null, DateTime? utcNow = null, float frameDelta = 0.1f, IEnumerable<SceneDefinition>? extraScenes = null,
+        Action? afterPlacing = null)
     {
         ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? NewDataDirectory();
@@ -34,11 +36,15 @@ public sealed class SdkWorld : IDisposable
         {
             lock (lines) lines.Add((kind, text));
         }, always: true);
-        firstEvent = VQAnalytics.PendingEvents.Count;
         Host = new HeadlessHost(new RuntimeOptions { DataDirectory = DataDirectory, Seed = 1 }, frameDelta);
         var scenes = new List<SceneDefinition>
         {
-            new(LoadingScene, _ => VQSdkObjects.PlaceInScene()),
+            new(LoadingScene, _ =>
+            {
+                VQSdkObjects.PlaceInScene();
+                RecordEvents();
+                afterPlacing?.Invoke();
+            }),
             new(WorldScene, _ => new GameObject("Level")),
         };
         if (extraScenes is not null) scenes.AddRange(extraScenes);
@@ -73,8 +79,30 @@ public sealed class SdkWorld : IDisposable
     public bool Logged(string fragment, LogKind? kind = null) =>
         Lines.Any(l => l.Text.Contains(fragment, StringComparison.Ordinal) && (kind is null || l.Kind == kind));
 
-    /// <summary>Analytics events sent while this world ran.</summary>
-    public IReadOnlyList<VQAnalyticsEvent> Events => VQAnalytics.PendingEvents.Skip(firstEvent).ToArray();
+    /// <summary>Analytics events sent through the analytics door since the loading scene was built, in order.</summary>
+    public IReadOnlyList<SentEvent> Events
+    {
+        get
+        {
+            lock (events) return events.ToArray();
+        }
+    }
+
+    private void RecordEvents()
+    {
+        var hub = VQAnalytics.Callbacks;
+        hub.OnSendProgressionEvent01 += (status, p1, score) => Record(new SentEvent("Progression", status + ":" + p1, null, score));
+        hub.OnSendProgressionEvent02 += (status, p1, p2, score) => Record(new SentEvent("Progression", status + ":" + p1 + ":" + p2, null, score));
+        hub.OnSendProgressionEvent03 += (status, p1, p2, p3, score) => Record(new SentEvent("Progression", status + ":" + p1 + ":" + p2 + ":" + p3, null, score));
+        hub.OnSendDesignEventSimple += (id, value) => Record(new SentEvent("Design", id, null, value));
+        hub.OnSendDesignEventDictio += (id, fields, value) => Record(new SentEvent("Design", id, new Dictionary<string, object>(fields), value));
+        hub.OnSendAdEvent += (action, type, sdk, placement) => Record(new SentEvent("Ad", VQAnalytics.CreateEventId(action.ToString(), type.ToString(), sdk, placement), null, 0f));
+    }
+
+    private void Record(SentEvent e)
+    {
+        lock (events) events.Add(e);
+    }
 
     /// <summary>A root object built inactive, so the component's fields are set before its creation step.</summary>
     public T Add<T>(Action<T>? setUp = null, string? name = null) where T : Behaviour

@@ -1,0 +1,9 @@
+namespace Engine.Audio;
+
+internal enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}

@@ -1,0 +1,36 @@
+namespace Engine;
+
+/// <summary>
+/// Two colliders in touch, <see cref="A"/> the one made first. For collisions it keeps the contact of the last step:
+/// up to four points, the normal from A towards B and each point's separation.
+/// </summary>
+internal sealed class ContactPair
+{
+    public ContactPair(Collider a, Collider b)
+    {
+        A = a;
+        B = b;
+    }
+
+    public Collider A { get; }
+
+    public Collider B { get; }
+
+    public int LastSeen { get; set; }
+
+    public bool IsNew { get; set; } = true;
+
+    /// <summary>Either side's body was awake during the last step.</summary>
+    public bool Awake { get; set; }
+
+    public Vector3 NormalAB { get; set; }
+
+    public int PointCount { get; set; }
+
+    public Vector3[] Points { get; } = new Vector3[4];
+
+    public float[] Separations { get; } = new float[4];
+
+    /// <summary>B's velocity minus A's, when the contact began.</summary>
+    public Vector3 EnterVelocity { get; set; }
+}

@@ -1,0 +1,56 @@
+namespace Engine;
+
+/// <summary>
+/// Turns the pairs seen touching at each step into enter, stay and exit phases: a pair seen for the first time enters,
+/// one seen again stays (reported only while awake), one no longer seen exits and is forgotten.
+/// </summary>
+internal sealed class PairTracker
+{
+    private readonly Dictionary<(int, int), ContactPair> pairs = new();
+    private readonly List<(int, int)> gone = new();
+    private int step;
+
+    public void BeginStep() => step++;
+
+    /// <summary>The pair of the two colliders, marked as seen this step; <paramref name="swapped"/> when <paramref name="x"/> is its B.</summary>
+    public ContactPair Touch(Collider x, Collider y, out bool swapped)
+    {
+        swapped = x.InstanceId > y.InstanceId;
+        var (a, b) = swapped ? (y, x) : (x, y);
+        var key = (a.InstanceId, b.InstanceId);
+        if (!pairs.TryGetValue(key, out var pair))
+        {
+            pair = new ContactPair(a, b);
+            pairs.Add(key, pair);
+        }
+        pair.LastSeen = step;
+        return pair;
+    }
+
+    /// <summary>This step's events, in a fixed order (by the two colliders' ids).</summary>
+    public void Collect(List<(ContactPhase Phase, ContactPair Pair)> events)
+    {
+        events.Clear();
+        gone.Clear();
+        foreach (var (key, pair) in pairs)
+        {
+            if (pair.LastSeen != step)
+            {
+                events.Add((ContactPhase.Exit, pair));
+                gone.Add(key);
+            }
+            else if (pair.IsNew)
+            {
+                pair.IsNew = false;
+                events.Add((ContactPhase.Enter, pair));
+            }
+            else if (pair.Awake) events.Add((ContactPhase.Stay, pair));
+        }
+        foreach (var key in gone) pairs.Remove(key);
+        events.Sort(static (x, y) =>
+        {
+            int c = x.Pair.A.InstanceId.CompareTo(y.Pair.A.InstanceId);
+            return c != 0 ? c : x.Pair.B.InstanceId.CompareTo(y.Pair.B.InstanceId);
+        });
+    }
+}

@@ -1,0 +1,68 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>Finds the behaviours that want a physics callback and calls them, logging what they throw.</summary>
+internal static class PhysicsMessages
+{
+    private const int JointBreak = 6;
+
+    /// <summary>Per behaviour type, one bit per callback it overrides (collision enter, stay, exit, trigger enter, stay, exit, joint break).</summary>
+    private static readonly ConcurrentDictionary<Type, int> Overridden = new();
+
+    private static readonly (string Name, Type Parameter)[] Callbacks =
+    {
+        ("OnCollisionEnter", typeof(Collision)), ("OnCollisionStay", typeof(Collision)), ("OnCollisionExit", typeof(Collision)),
+        ("OnTriggerEnter", typeof(Collider)), ("OnTriggerStay", typeof(Collider)), ("OnTriggerExit", typeof(Collider)),
+        ("OnJointBreak", typeof(float)),
+    };
+
+    /// <summary>Behaviours on the collider's object, then on its body's object when that is another one.</summary>
+    public static void CollectReceivers(Collider collider, bool collision, ContactPhase phase, List<Behaviour> into)
+    {
+        into.Clear();
+        int bit = 1 << ((collision ? 0 : 3) + (int)phase);
+        var own = collider.GameObject;
+        Collect(own, bit, into);
+        var body = collider.AttachedRigidbody;
+        if (body is not null && body.GameObject != own) Collect(body.GameObject, bit, into);
+    }
+
+    public static void CollectJointBreakReceivers(GameObject go, List<Behaviour> into)
+    {
+        into.Clear();
+        Collect(go, 1 << JointBreak, into);
+    }
+
+    public static void Call(Behaviour receiver, Action<Behaviour> call)
+    {
+        if (!receiver.IsActiveAndEnabled) return;
+        try
+        {
+            call(receiver);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    private static void Collect(GameObject go, int bit, List<Behaviour> into)
+    {
+        foreach (var c in go.components)
+            if (c is Behaviour b && (MaskOf(b.GetType()) & bit) != 0 && b.IsActiveAndEnabled) into.Add(b);
+    }
+
+    private static int MaskOf(Type type) =>
+        Overridden.GetOrAdd(type, static t =>
+        {
+            int mask = 0;
+            for (int i = 0; i < Callbacks.Length; i++)
+            {
+                var m = t.GetMethod(Callbacks[i].Name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, new[] { Callbacks[i].Parameter });
+                if (m is not null && m.DeclaringType != typeof(Behaviour)) mask |= 1 << i;
+            }
+            return mask;
+        });
+}

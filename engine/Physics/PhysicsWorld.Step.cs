@@ -1,0 +1,147 @@
+namespace Engine;
+
+internal sealed partial class PhysicsWorld
+{
+    private readonly List<(Joint Joint, float Force)> broken = new();
+
+    /// <summary>Ownership, shapes, layers, body poses from transforms and joints, all brought up to date.</summary>
+    private void Sync()
+    {
+        if (hierarchySeen != Transform.HierarchyVersion)
+        {
+            hierarchySeen = Transform.HierarchyVersion;
+            depthDirty = true;
+            foreach (var c in colliders.ToArray()) Reassign(c);
+        }
+        foreach (var b in bodies)
+            if (b.ShapesDirty) b.Rebuild();
+        foreach (var b in bodies)
+            foreach (var s in b.Shapes)
+            {
+                int layer = s.Collider.GameObject.Layer;
+                if (layer == s.Layer) continue;
+                s.Layer = layer;
+                rulesDirty = true;
+            }
+        if (depthDirty) SortByDepth();
+        foreach (var b in bodies) b.PushPose();
+        if (jointsDirty)
+        {
+            jointsDirty = false;
+            foreach (var j in joints)
+                if (j.Dirty) j.Build(this);
+        }
+        if (rulesDirty || matrixSeen != Matrix.Version)
+        {
+            rulesDirty = false;
+            matrixSeen = Matrix.Version;
+            RemoveForbiddenContacts();
+        }
+    }
+
+    private void BeforeStep(float dt)
+    {
+        foreach (var b in bodies)
+        {
+            if (b.Component is null) continue;
+            b.ApplyDamping(dt);
+            if (b.MoveTarget is not null || b.RotateTarget is not null) StartMove(b, dt);
+            b.PreStepVelocity = b.Velocity;
+        }
+        foreach (var j in joints) j.BeforeStep(dt);
+    }
+
+    /// <summary>
+    /// A kinematic body is given the velocity that carries it to the target during the step (so it pushes what it
+    /// meets); a dynamic one is placed there.
+    /// </summary>
+    private static void StartMove(PhysicsBody b, float dt)
+    {
+        var position = b.MoveTarget ?? b.Transform.Position;
+        var rotation = b.RotateTarget ?? b.Transform.Rotation;
+        var origin = b.OriginFor(position, rotation);
+        if (b.IsDynamic)
+        {
+            b.Jitter.Position = origin.ToJ();
+            b.Jitter.Orientation = rotation.ToJ();
+            return;
+        }
+        b.Jitter.Velocity = ((origin - b.Jitter.Position.ToV()) / dt).ToJ();
+        var turn = rotation * Quaternion.Conjugate(b.Jitter.Orientation.ToQ());
+        if (turn.W < 0f) turn = -turn;
+        float sinHalf = MathF.Sqrt(turn.X * turn.X + turn.Y * turn.Y + turn.Z * turn.Z);
+        var omega = sinHalf < 1e-7f
+            ? Vector3.Zero
+            : new Vector3(turn.X, turn.Y, turn.Z) / sinHalf * (2f * MathF.Atan2(sinHalf, turn.W) / dt);
+        b.Jitter.AngularVelocity = omega.ToJ();
+    }
+
+    private void AfterStep(float dt)
+    {
+        foreach (var j in joints) j.AfterStep();
+        CheckBreaks(dt / Substeps);
+        foreach (var b in bodies)
+        {
+            if (b.Component is null)
+            {
+                b.Teleported = false;
+                continue;
+            }
+            bool moved = b.MoveTarget is not null || b.RotateTarget is not null;
+            if ((b.IsDynamic && b.Jitter.IsActive) || moved) b.PullPose();
+            // A sleep asked for takes hold at the start of the step, after Jitter has already added that step's gravity.
+            if ((moved && !b.IsDynamic) || (b.SleepRequested && b.IsDynamic))
+            {
+                b.Jitter.Velocity = default;
+                b.Jitter.AngularVelocity = default;
+            }
+            b.MoveTarget = null;
+            b.RotateTarget = null;
+            b.SleepRequested = false;
+            b.Teleported = false;
+        }
+    }
+
+    private void CheckBreaks(float substepDt)
+    {
+        foreach (var j in joints)
+        {
+            if (!j.IsBuilt || (float.IsPositiveInfinity(j.BreakForce) && float.IsPositiveInfinity(j.BreakTorque))) continue;
+            var (force, torque) = j.MeasureLoad(substepDt);
+            if (force > j.BreakForce) broken.Add((j, force));
+            else if (torque > j.BreakTorque) broken.Add((j, torque));
+        }
+        foreach (var (j, _) in broken)
+        {
+            j.Teardown(this);
+            j.Broken = true;
+            EngineObject.Destroy(j);
+        }
+    }
+
+    /// <summary>Parents before children, so writing a parent's pose never moves a child already written.</summary>
+    private void SortByDepth()
+    {
+        depthDirty = false;
+        foreach (var b in bodies)
+        {
+            int depth = 0;
+            for (var t = b.Transform.Parent; t is not null; t = t.Parent) depth++;
+            b.Depth = depth;
+        }
+        bodies.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>Removes Jitter's contacts between shapes that may no longer touch (a layer or rule changed).</summary>
+    private void RemoveForbiddenContacts()
+    {
+        var forbidden = new List<(ulong, ulong)>();
+        foreach (ref var cd in Jitter.RawData.Contacts)
+        {
+            if (!shapesById.TryGetValue(cd.Key.Key1, out var a) || !shapesById.TryGetValue(cd.Key.Key2, out var b)) continue;
+            if (!ShouldCollide(a, b)) forbidden.Add((cd.Key.Key1, cd.Key.Key2));
+        }
+        foreach (var (k1, k2) in forbidden)
+            if (Jitter.GetArbiter(k1, k2, out var arbiter)) Jitter.Remove(arbiter);
+    }
+}

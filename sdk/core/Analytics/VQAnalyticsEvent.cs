@@ -1,8 +1,0 @@
-namespace Velqors.Analytics;
-
-/// <summary>
-/// One analytics event as it was sent. <see cref="Kind"/> is "Progression", "Design" or "Ad"; a progression event's
-/// id is its status and names joined with ":" and its value is the score; an ad event's id is its action, type,
-/// network and placement joined with ":".
-/// </summary>
-public sealed record VQAnalyticsEvent(string Kind, string EventId, IReadOnlyDictionary<string, object>? Fields, float Value);
