@@ -1,5 +1,6 @@
 using Outside.Max;
 using Velqors.Core;
+using Velqors.UserConsent;
 using Velqors.RemoteConfig;
 using Velqors.Tools.Utils;
 
@@ -89,7 +90,7 @@ public sealed partial class VQMax : VQMediationAbstract<VQMax, VQApplovinMaxSett
     {
         base.InitializeCallbacks();
         _updateConsentCallback = UpdateConsent;
-        MediationConsent.OnComplete += _updateConsentCallback;
+        VQUserConsent.OnComplete += _updateConsentCallback;
     }
 
     protected override void OnAwake()
@@ -113,7 +114,7 @@ public sealed partial class VQMax : VQMediationAbstract<VQMax, VQApplovinMaxSett
     protected override void ClearInitialization()
     {
         base.ClearInitialization();
-        if (_updateConsentCallback is not null) MediationConsent.OnComplete -= _updateConsentCallback;
+        if (_updateConsentCallback is not null) VQUserConsent.OnComplete -= _updateConsentCallback;
         _updateConsentCallback = null;
         if (_max is not null) _max.OnSdkInitialized -= OnSdkInitialized;
     }
@@ -127,7 +128,7 @@ public sealed partial class VQMax : VQMediationAbstract<VQMax, VQApplovinMaxSett
     /// <summary>Passes the consent answer on to the MAX client, with the device's id as user id when consent is full.</summary>
     private void UpdateConsent()
     {
-        bool full = MediationConsent.HasFullConsent;
+        bool full = VQUserConsent.HasFullConsent;
         Log("Consent updated : " + (full ? "True" : "False"));
         Max.SetHasUserConsent(full);
         Max.SetDoNotSell(!full);

@@ -1,4 +1,5 @@
 using Velqors.Core;
+using Velqors.UserConsent;
 
 namespace Velqors.Mediation;
 
@@ -69,8 +70,8 @@ public abstract class VQMediationAbstract<P, S> : VQModuleAbstract<P, VQMediatio
     protected override void InitializeCallbacks()
     {
         Callbacks.InitializeAds += LoadAds;
-        if (MediationConsent.IsComplete) Callbacks.OnInitialized += InitializeAdsOnReport;
-        else MediationConsent.OnComplete += InitializeAds;
+        if (VQSingleton<VQUserConsentManager>.Instance.InitializationStatus == InitializationStatus.COMPLETED) Callbacks.OnInitialized += InitializeAdsOnReport;
+        else VQUserConsent.OnComplete += InitializeAds;
         _manager = VQSingleton<VQMediationManager>.Instance;
         var hub = _manager.Callbacks;
         hub.Initialization += Initialize;
@@ -87,7 +88,7 @@ public abstract class VQMediationAbstract<P, S> : VQModuleAbstract<P, VQMediatio
 
     protected override void ClearInitialization()
     {
-        MediationConsent.OnComplete -= InitializeAds;
+        VQUserConsent.OnComplete -= InitializeAds;
         if (_manager is null) return;
         var hub = _manager.Callbacks;
         hub.Initialization -= Initialize;

@@ -1,5 +1,6 @@
 using Engine;
 using Velqors.Core;
+using Velqors.UserConsent;
 using Velqors.RemoteConfig;
 
 namespace Velqors.Mediation;
@@ -183,7 +184,7 @@ public sealed class VQMediationManager : VQModuleAbstract<VQMediationManager, VQ
         VQRemoteConfig.AddDefaultValue(RC_APPOPEN_COLD_START, 1);
         Callbacks.OnInterstitialAdDisplayed += ResetClock;
         Callbacks.OnAppOpenDisplayed += ResetClock;
-        MediationConsent.OnComplete += Initialize;
+        VQUserConsent.OnComplete += Initialize;
         _coreCallbacks = VelqorsSDK.Callbacks;
         _coreCallbacks.OnAdsRemoved += VQMediation.HideBanner;
         _coreCallbacks.OnAdsRestored += VQMediation.ForceInitializeAds;
@@ -213,7 +214,7 @@ public sealed class VQMediationManager : VQModuleAbstract<VQMediationManager, VQ
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        MediationConsent.OnComplete -= Initialize;
+        VQUserConsent.OnComplete -= Initialize;
         if (_coreCallbacks is null) return;
         _coreCallbacks.OnAdsRemoved -= VQMediation.HideBanner;
         _coreCallbacks.OnAdsRestored -= VQMediation.ForceInitializeAds;

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Scenes;
 using Outside.Max;
 using Sdk.Tests.Fixtures;
@@ -10,17 +9,15 @@ using Velqors.RemoteConfig;
 namespace Sdk.Tests.Ads;
 
 /// <summary>
-/// An SDK world whose loading scene first sets the given remote values (as a cached remote config would be), then
-/// places the SDK objects with mediation, over a MAX client of the given settings (fast by default: starts and
-/// loads within a frame or two, 1 s countdowns). Frames are 0.1 s.
+/// An SDK world whose loading scene sets the given remote values before the SDK objects are created (as a cached
+/// remote config would be), over a MAX client of the given settings (fast by default: starts and loads within a
+/// frame or two, 1 s countdowns). Frames are 0.1 s.
 /// </summary>
 public sealed class AdsWorld : IDisposable
 {
-    public const string LoadingScene = "AdsLoading";
-
     public AdsWorld(Action<MaxSettings>? max = null, IReadOnlyDictionary<string, object?>? remote = null, Action? beforeObjects = null)
     {
-        World = new SdkWorld(extraScenes: [new SceneDefinition(LoadingScene, _ => Place(remote, beforeObjects))]);
+        World = new SdkWorld(afterPlacing: () => SetUp(remote, beforeObjects));
         var settings = new MaxSettings
         {
             initializeDelay = 0.1f,
@@ -46,20 +43,17 @@ public sealed class AdsWorld : IDisposable
 
     public VQMaxAdContainer Waterfall(VQAdType type) => Provider.ContainerOf(type)!;
 
-    /// <summary>Places the objects and steps the creation and first frames; the ads wait for the consent chain.</summary>
+    /// <summary>Places the objects and steps the creation and first frames.</summary>
     public void Place()
     {
-        SceneManager.LoadScene(LoadingScene);
+        SceneManager.LoadScene(SdkWorld.LoadingScene);
         World.Host.Step();
     }
 
-    /// <summary>Places the objects, starts mediation and the MAX module and steps until the first ads have loaded.</summary>
+    /// <summary>Boots the SDK (consent, mediation, the MAX module) and steps until the first ads have loaded.</summary>
     public void Start(bool waitForLoads = true)
     {
-        Place();
-        Manager.Initialize();
-        VQMediation.ForceInitializeAds();
-        Assert.True(World.Host.StepUntil(() => Provider.IsInitialized, 50), "the MAX module did not start");
+        World.Boot();
         if (waitForLoads) Assert.True(World.Host.StepUntil(() => VQMediation.IsRewardedReady && VQMediation.IsInterstitialReady, 50), "no ad loaded");
     }
 
@@ -75,11 +69,11 @@ public sealed class AdsWorld : IDisposable
 
     public void Dispose() => World.Dispose();
 
-    private static void Place(IReadOnlyDictionary<string, object?>? remote, Action? beforeObjects)
+    // The placed objects have not been created yet (that follows the scene's build): they read what is set here.
+    private static void SetUp(IReadOnlyDictionary<string, object?>? remote, Action? beforeObjects)
     {
         if (remote is not null)
             foreach (var (key, value) in remote) VQRemoteConfig.AddDefaultValue(key, value);
         beforeObjects?.Invoke();
-        VQSdkObjects.PlaceInScene();
     }
 }

@@ -19,6 +19,9 @@ public sealed class VQFireBase : VQAnalyticsAbstract<VQFireBase, VQAnalyticsCall
     private Action<string, VQAdInfo>? _mrecImpressionCallback;
     private VQFirebaseDependencyChecker? _checker;
 
+    // The hub subscribed to; unsubscribing must not look the mediation manager up (and create one) while closing.
+    private VQMediationCallbacks? _hub;
+
     public override VQFirebaseSettings? Settings => VQFirebaseSettings.settings;
 
     public override string EventName => "Firebase";
@@ -37,7 +40,7 @@ public sealed class VQFireBase : VQAnalyticsAbstract<VQFireBase, VQAnalyticsCall
         _rewardedImpressionCallback = (_, info) => SendAdImpressionEvent("REWARDED", info);
         _crosspromoImpressionCallback = (_, info) => SendAdImpressionEvent("XPROMO", info);
         _mrecImpressionCallback = (_, info) => SendAdImpressionEvent("MREC", info);
-        var hub = VQMediation.Callbacks;
+        var hub = _hub = VQMediation.Callbacks;
         hub.OnInterstitialAdImpression += _interImpressionCallback;
         hub.OnBannerAdImpression += _bannerImpressionCallback;
         hub.OnRewardedAdImpression += _rewardedImpressionCallback;
@@ -69,12 +72,16 @@ public sealed class VQFireBase : VQAnalyticsAbstract<VQFireBase, VQAnalyticsCall
     protected override void ClearInitialization()
     {
         base.ClearInitialization();
-        var hub = VQMediation.Callbacks;
-        hub.OnInterstitialAdImpression -= _interImpressionCallback;
-        hub.OnBannerAdImpression -= _bannerImpressionCallback;
-        hub.OnRewardedAdImpression -= _rewardedImpressionCallback;
-        hub.OnCrosspromoAdImpression -= _crosspromoImpressionCallback;
-        hub.OnMrecAdImpression -= _mrecImpressionCallback;
+        var hub = _hub;
+        _hub = null;
+        if (hub is not null)
+        {
+            hub.OnInterstitialAdImpression -= _interImpressionCallback;
+            hub.OnBannerAdImpression -= _bannerImpressionCallback;
+            hub.OnRewardedAdImpression -= _rewardedImpressionCallback;
+            hub.OnCrosspromoAdImpression -= _crosspromoImpressionCallback;
+            hub.OnMrecAdImpression -= _mrecImpressionCallback;
+        }
         if (_checker is not null) _checker.OnDependencyResolved -= DependencyCheckCompleted;
         _checker = null;
     }

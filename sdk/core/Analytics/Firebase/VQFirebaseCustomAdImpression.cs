@@ -17,6 +17,9 @@ public sealed class VQFirebaseCustomAdImpression : Behaviour
     private Action<string, VQAdInfo>? _crosspromoImpressionCallback;
     private Action<string, VQAdInfo>? _mrecImpressionCallback;
     private VQFirebaseDependencyChecker? _checker;
+
+    // The hub subscribed to; unsubscribing must not look the mediation manager up (and create one) while closing.
+    private VQMediationCallbacks? _hub;
     private bool _isInit;
 
     protected override void Awake()
@@ -27,7 +30,7 @@ public sealed class VQFirebaseCustomAdImpression : Behaviour
         _rewardedImpressionCallback = (_, info) => SendCustomAdImpressionEvent("REWARDED", info);
         _crosspromoImpressionCallback = (_, info) => SendCustomAdImpressionEvent("XPROMO", info);
         _mrecImpressionCallback = (_, info) => SendCustomAdImpressionEvent("MREC", info);
-        var hub = VQMediation.Callbacks;
+        var hub = _hub = VQMediation.Callbacks;
         hub.OnInterstitialAdImpression += _interImpressionCallback;
         hub.OnBannerAdImpression += _bannerImpressionCallback;
         hub.OnRewardedAdImpression += _rewardedImpressionCallback;
@@ -42,12 +45,16 @@ public sealed class VQFirebaseCustomAdImpression : Behaviour
 
     protected override void OnDestroy()
     {
-        var hub = VQMediation.Callbacks;
-        hub.OnInterstitialAdImpression -= _interImpressionCallback;
-        hub.OnBannerAdImpression -= _bannerImpressionCallback;
-        hub.OnRewardedAdImpression -= _rewardedImpressionCallback;
-        hub.OnCrosspromoAdImpression -= _crosspromoImpressionCallback;
-        hub.OnMrecAdImpression -= _mrecImpressionCallback;
+        var hub = _hub;
+        _hub = null;
+        if (hub is not null)
+        {
+            hub.OnInterstitialAdImpression -= _interImpressionCallback;
+            hub.OnBannerAdImpression -= _bannerImpressionCallback;
+            hub.OnRewardedAdImpression -= _rewardedImpressionCallback;
+            hub.OnCrosspromoAdImpression -= _crosspromoImpressionCallback;
+            hub.OnMrecAdImpression -= _mrecImpressionCallback;
+        }
         if (_checker is not null) _checker.OnDependencyResolved -= DependencyCheckCompleted;
         _checker = null;
     }
