@@ -172,7 +172,11 @@ public abstract class VQMediationAdAppOpenAbstract<M, MP> : VQMediationAdAbstrac
     protected bool ColdStartCondition() =>
         VelqorsSDK.CurrentSessionNumber == 1 ? _hotStart : VQRemoteConfig.GetBooleanValue(VQMediationManager.RC_APPOPEN_COLD_START);
 
-    private void LoadOnProviderStart(bool initialized) => Load();
+    // A switched-off mediation reports its providers as started without starting them: nothing may load then.
+    private void LoadOnProviderStart(bool initialized)
+    {
+        if (Manager.MustBeInitialized) Load();
+    }
 
     /// <summary>The first app-open ad that loads shows itself once.</summary>
     private void ShowFirstTime(VQAdInfo info)
