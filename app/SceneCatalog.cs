@@ -1,15 +1,18 @@
+using Content;
 using Engine.Scenes;
 using SilkRider.App.Gallery;
 
 namespace SilkRider.App;
 
-/// <summary>The scenes the app can start in, by name (<c>--scene NAME</c>).</summary>
+/// <summary>The scenes the app can start in, by name (<c>--scene NAME</c>): the game's build list, then the engine's demo.</summary>
 public static class SceneCatalog
 {
-    public const string Default = "demo";
+    /// <summary>The game starts from its loading scene, build index 0.</summary>
+    public const string Default = GameScenes.Loading;
 
     public static IReadOnlyList<SceneDefinition> All { get; } =
     [
+        .. GameScenes.All,
         new SceneDefinition("demo", _ => DemoScene.Build()),
         new SceneDefinition(GalleryScene.Name, _ => GalleryScene.Build()),
     ];

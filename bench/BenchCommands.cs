@@ -7,6 +7,7 @@ public static class BenchCommands
     {
         ["frame"] = FrameBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["requests"] = RequestsBench.Run,
     };
 
     public static int Run(string[] args)

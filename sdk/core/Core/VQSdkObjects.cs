@@ -17,6 +17,7 @@ public static class VQSdkObjects
     {
         Place<VQCore>("VQCore", PlaceNoInternetPopup);
         Place<VQRemoteConfigManager>("VQRemoteConfigManager", null);
+        Place<VQKSRemoteConfig>("VQKSRemoteConfig", null);
         Place<VQPlaytimeMeasurement>("VQPlaytimeMeasurement", null);
         VQConsentObjects.PlaceInScene();
         VQAnalyticsObjects.PlaceInScene();

@@ -4,12 +4,15 @@ using Engine.Scenes;
 using Engine.Timing;
 using Velqors.Analytics;
 using Velqors.Core;
+using Velqors.RemoteConfig;
 
 namespace Sdk.Tests.Fixtures;
 
 /// <summary>
 /// A headless runtime with a fake wall clock, a captured log and a build list whose "Loading" scene places the
 /// SDK objects. Disposing quits, destroys every object (so no singleton outlives its runtime) and restores the clock.
+/// Unless <c>remoteFetch</c> is set, the remote-config provider is switched off by its remote enable key (as the
+/// backend can do), so the tree reports without any backend.
 /// </summary>
 public sealed class SdkWorld : IDisposable
 {
@@ -21,11 +24,18 @@ public sealed class SdkWorld : IDisposable
     private readonly Func<DateTime> previousClock;
     private readonly List<SentEvent> events = new();
     private readonly bool ownsDataDirectory;
+    private readonly VQRemoteConfigValue? providerSwitch;
 
     /// <param name="afterPlacing">Runs in the loading scene's build, right after the SDK objects are placed.</param>
+    /// <param name="remoteFetch">Keeps the remote-config provider on, so it fetches from a backend.</param>
     public SdkWorld(string? dataDirectory = null, DateTime? utcNow = null, float frameDelta = 0.1f, IEnumerable<SceneDefinition>? extraScenes = null,
-        Action? afterPlacing = null)
+        Action? afterPlacing = null, bool remoteFetch = false)
     {
+        if (!remoteFetch)
+        {
+            providerSwitch = new VQRemoteConfigValue { name = "VQKestruneRemoteConfig", value = "0" };
+            VQRemoteConfigSettings.settings!.CustomDefaultValues.Add(providerSwitch);
+        }
         ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? NewDataDirectory();
         UtcNow = utcNow ?? new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Utc);
@@ -68,6 +78,22 @@ public sealed class SdkWorld : IDisposable
         Assert.True(Host.StepUntil(() => VelqorsSDK.IsInitialized, 100), "the SDK did not report:\n" + string.Join("\n", Lines.Select(l => l.Kind + " " + l.Text)));
     }
 
+    /// <summary>
+    /// Steps frames, pausing a millisecond of real time after each, until the condition holds; for answers that come
+    /// over the network. False if it still does not after <paramref name="seconds"/> of real time.
+    /// </summary>
+    public bool StepUntilRealtime(Func<bool> condition, double seconds = 20)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds) return false;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     public IReadOnlyList<(LogKind Kind, string Text)> Lines
     {
         get
@@ -88,7 +114,8 @@ public sealed class SdkWorld : IDisposable
         }
     }
 
-    private void RecordEvents()
+    /// <summary>Starts recording what reaches the analytics hub; the loading scene does it, other test scenes call it.</summary>
+    public void RecordEvents()
     {
         var hub = VQAnalytics.Callbacks;
         hub.OnSendProgressionEvent01 += (status, p1, score) => Record(new SentEvent("Progression", status + ":" + p1, null, score));
@@ -123,6 +150,7 @@ public sealed class SdkWorld : IDisposable
         Host.Dispose();
         sink.Dispose();
         WallClock.Source = previousClock;
+        if (providerSwitch is not null) VQRemoteConfigSettings.settings!.CustomDefaultValues.Remove(providerSwitch);
         if (ownsDataDirectory && Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
     }
 }

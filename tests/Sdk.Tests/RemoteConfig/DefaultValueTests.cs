@@ -7,10 +7,13 @@ namespace Sdk.Tests.RemoteConfig;
 public sealed class DefaultValueTests : IDisposable
 {
     private readonly SdkWorld world = new();
+    private readonly List<VQRemoteConfigValue> assetDefaults = VQRemoteConfigSettings.settings!.CustomDefaultValues.ToList();
 
     public void Dispose()
     {
-        VQRemoteConfigSettings.settings!.CustomDefaultValues.Clear();
+        var defaults = VQRemoteConfigSettings.settings!.CustomDefaultValues;
+        defaults.Clear();
+        defaults.AddRange(assetDefaults);
         world.Dispose();
     }
 

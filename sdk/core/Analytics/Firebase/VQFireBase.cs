@@ -12,15 +12,8 @@ namespace Velqors.Analytics.FirebaseA;
 /// </summary>
 public sealed class VQFireBase : VQAnalyticsAbstract<VQFireBase, VQAnalyticsCallbacks, VQFirebaseSettings>
 {
-    private Action<string, VQAdInfo>? _interImpressionCallback;
-    private Action<string, VQAdInfo>? _bannerImpressionCallback;
-    private Action<string, VQAdInfo>? _rewardedImpressionCallback;
-    private Action<string, VQAdInfo>? _crosspromoImpressionCallback;
-    private Action<string, VQAdInfo>? _mrecImpressionCallback;
+    private AdImpressionSubscription? _impressions;
     private VQFirebaseDependencyChecker? _checker;
-
-    // The hub subscribed to; unsubscribing must not look the mediation manager up (and create one) while closing.
-    private VQMediationCallbacks? _hub;
 
     public override VQFirebaseSettings? Settings => VQFirebaseSettings.settings;
 
@@ -35,17 +28,9 @@ public sealed class VQFireBase : VQAnalyticsAbstract<VQFireBase, VQAnalyticsCall
         base.InitializeCallbacks();
         UnsubscribeFromHubEvents();
         SetMaxInitTime(8f);
-        _interImpressionCallback = (_, info) => SendAdImpressionEvent("INTER", info);
-        _bannerImpressionCallback = (_, info) => SendAdImpressionEvent("BANNER", info);
-        _rewardedImpressionCallback = (_, info) => SendAdImpressionEvent("REWARDED", info);
-        _crosspromoImpressionCallback = (_, info) => SendAdImpressionEvent("XPROMO", info);
-        _mrecImpressionCallback = (_, info) => SendAdImpressionEvent("MREC", info);
-        var hub = _hub = VQMediation.Callbacks;
-        hub.OnInterstitialAdImpression += _interImpressionCallback;
-        hub.OnBannerAdImpression += _bannerImpressionCallback;
-        hub.OnRewardedAdImpression += _rewardedImpressionCallback;
-        hub.OnCrosspromoAdImpression += _crosspromoImpressionCallback;
-        hub.OnMrecAdImpression += _mrecImpressionCallback;
+        _impressions?.Unsubscribe();
+        _impressions = new AdImpressionSubscription(SendAdImpressionEvent);
+        _impressions.Subscribe();
         _checker = VQFirebaseDependencyChecker.Instance;
         if (_checker is not null) _checker.OnDependencyResolved += DependencyCheckCompleted;
     }
@@ -72,16 +57,8 @@ public sealed class VQFireBase : VQAnalyticsAbstract<VQFireBase, VQAnalyticsCall
     protected override void ClearInitialization()
     {
         base.ClearInitialization();
-        var hub = _hub;
-        _hub = null;
-        if (hub is not null)
-        {
-            hub.OnInterstitialAdImpression -= _interImpressionCallback;
-            hub.OnBannerAdImpression -= _bannerImpressionCallback;
-            hub.OnRewardedAdImpression -= _rewardedImpressionCallback;
-            hub.OnCrosspromoAdImpression -= _crosspromoImpressionCallback;
-            hub.OnMrecAdImpression -= _mrecImpressionCallback;
-        }
+        _impressions?.Unsubscribe();
+        _impressions = null;
         if (_checker is not null) _checker.OnDependencyResolved -= DependencyCheckCompleted;
         _checker = null;
     }

@@ -11,31 +11,16 @@ using Velqors.UserConsent;
 /// </summary>
 public sealed class VQFirebaseCustomAdImpression : Behaviour
 {
-    private Action<string, VQAdInfo>? _interImpressionCallback;
-    private Action<string, VQAdInfo>? _bannerImpressionCallback;
-    private Action<string, VQAdInfo>? _rewardedImpressionCallback;
-    private Action<string, VQAdInfo>? _crosspromoImpressionCallback;
-    private Action<string, VQAdInfo>? _mrecImpressionCallback;
+    private AdImpressionSubscription? _impressions;
     private VQFirebaseDependencyChecker? _checker;
-
-    // The hub subscribed to; unsubscribing must not look the mediation manager up (and create one) while closing.
-    private VQMediationCallbacks? _hub;
     private bool _isInit;
 
     protected override void Awake()
     {
         DontDestroyOnLoad(GameObject);
-        _interImpressionCallback = (_, info) => SendCustomAdImpressionEvent("INTER", info);
-        _bannerImpressionCallback = (_, info) => SendCustomAdImpressionEvent("BANNER", info);
-        _rewardedImpressionCallback = (_, info) => SendCustomAdImpressionEvent("REWARDED", info);
-        _crosspromoImpressionCallback = (_, info) => SendCustomAdImpressionEvent("XPROMO", info);
-        _mrecImpressionCallback = (_, info) => SendCustomAdImpressionEvent("MREC", info);
-        var hub = _hub = VQMediation.Callbacks;
-        hub.OnInterstitialAdImpression += _interImpressionCallback;
-        hub.OnBannerAdImpression += _bannerImpressionCallback;
-        hub.OnRewardedAdImpression += _rewardedImpressionCallback;
-        hub.OnCrosspromoAdImpression += _crosspromoImpressionCallback;
-        hub.OnMrecAdImpression += _mrecImpressionCallback;
+        _impressions?.Unsubscribe();
+        _impressions = new AdImpressionSubscription(SendCustomAdImpressionEvent);
+        _impressions.Subscribe();
         _checker = VQFirebaseDependencyChecker.Instance;
         if (_checker is null) return;
         _checker.OnDependencyResolved += DependencyCheckCompleted;
@@ -45,16 +30,8 @@ public sealed class VQFirebaseCustomAdImpression : Behaviour
 
     protected override void OnDestroy()
     {
-        var hub = _hub;
-        _hub = null;
-        if (hub is not null)
-        {
-            hub.OnInterstitialAdImpression -= _interImpressionCallback;
-            hub.OnBannerAdImpression -= _bannerImpressionCallback;
-            hub.OnRewardedAdImpression -= _rewardedImpressionCallback;
-            hub.OnCrosspromoAdImpression -= _crosspromoImpressionCallback;
-            hub.OnMrecAdImpression -= _mrecImpressionCallback;
-        }
+        _impressions?.Unsubscribe();
+        _impressions = null;
         if (_checker is not null) _checker.OnDependencyResolved -= DependencyCheckCompleted;
         _checker = null;
     }

@@ -1,0 +1,273 @@
+using Engine;
+using Engine.Audio;
+using Engine.UI;
+using Game.Core;
+using Game.Meta;
+using Game.Remote;
+using static Content.UiFactory;
+
+namespace Content;
+
+/// <summary>
+/// Builds the screen hub of a world scene: the canvas "UI" with every panel and HUD element the hub holds. Panels
+/// whose own screens come later are present (with their titles) and are switched on and off by the hub.
+/// </summary>
+public static class HubBuilder
+{
+    public static UI Build()
+    {
+        var canvasObject = new GameObject("UI");
+        canvasObject.SetActive(false);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
+        var root = canvasObject.Transform;
+        var hub = canvasObject.AddComponent<UI>();
+        hub.coinToAdd = 25;
+
+        var crossPromo = Panel("CrossPromo", root, active: true);
+        crossPromo.AddComponent<CrossPromoDeactivationForced>().CanvaV2 = Panel("CrossPromoCanvas", crossPromo.Transform, active: true);
+
+        BuildLevelBar(hub, root);
+        BuildCoins(hub, root);
+        BuildStartPanel(hub, root);
+        BuildGameplay(hub, root);
+        BuildPause(hub, root);
+        BuildSettings(hub, root);
+        BuildGameOver(hub, root);
+        BuildWin(hub, root);
+        BuildBoss(hub, root);
+        BuildLaterScreens(hub, root);
+        BuildCoinBurst(hub, root);
+
+        canvasObject.SetActive(true);
+        return hub;
+    }
+
+    private static void BuildLevelBar(UI hub, Transform root)
+    {
+        var bar = Rect("LevelBar", root, new Vector2(0f, -150f), new Vector2(760f, 120f), new Vector2(0.5f, 1f));
+        hub.levelsPanel = bar.GameObject;
+        hub.levelSlider = UiFactory.Bar("Progress", bar.Transform, Vector2.Zero, new Vector2(520f, 34f), new Color(1f, 1f, 1f, 0.35f), Gold);
+        var current = Box("ThisLevel", bar.Transform, new Vector2(-320f, 0f), new Vector2(110f, 110f), Accent, sprite: Circle);
+        hub.thisLevelText = Label("Number", current.Transform, "1", 54f, Vector2.Zero, new Vector2(110f, 110f));
+        var next = Box("NextLevel", bar.Transform, new Vector2(320f, 0f), new Vector2(110f, 110f), Ink, sprite: Circle);
+        hub.nextLevelText = Label("Number", next.Transform, "2", 54f, Vector2.Zero, new Vector2(110f, 110f));
+        var bonus = Label("BonusText", root, "BONUS LEVEL", 72f, new Vector2(0f, -150f), new Vector2(800f, 120f), Gold, anchor: new Vector2(0.5f, 1f));
+        hub.bonusText = bonus.GameObject;
+        bonus.GameObject.SetActive(false);
+    }
+
+    private static void BuildCoins(UI hub, Transform root)
+    {
+        var coins = Box("Coins", root, new Vector2(-170f, -60f), new Vector2(280f, 90f), Shade, new Vector2(1f, 1f));
+        hub.coins = coins.GameObject;
+        var icon = Box("CoinIcon", coins.Transform, new Vector2(-95f, 0f), new Vector2(70f, 70f), Gold, sprite: Circle);
+        icon.GameObject.Tag = "Coin Icon";
+        hub.coinText = Label("CoinText", coins.Transform, "0", 52f, new Vector2(35f, 0f), new Vector2(180f, 80f), alignment: TextAnchor.MiddleCenter);
+    }
+
+    private static void BuildStartPanel(UI hub, Transform root)
+    {
+        var start = Panel("StartPanel", root, active: true);
+        hub.startPanel = start;
+        var t = start.Transform;
+        Label("Title", t, "SILK RIDER", 150f, new Vector2(0f, 420f), new Vector2(1000f, 200f), Color.White);
+        Label("Subtitle", t, "web them all", 60f, new Vector2(0f, 300f), new Vector2(900f, 90f), Gold);
+        var dots = Rect("WorldProgress", t, new Vector2(0f, 160f), new Vector2(600f, 60f));
+        var slider = dots.GameObject.AddComponent<LevelSlider>();
+        slider.progression = dots.Transform;
+        for (int i = 0; i < 5; i++)
+            Box("Dot" + (i + 1), dots.Transform, new Vector2(-240f + 120f * i, 0f), new Vector2(i == 4 ? 70f : 50f, i == 4 ? 70f : 50f),
+                new Color(1f, 1f, 1f, 0.45f), sprite: Circle);
+        var play = UiFactory.Button("PlayButton", t, "PLAY", new Vector2(0f, -420f), new Vector2(620f, 190f), Leaf, hub, nameof(UI.GameStarted), 96f);
+        play.GameObject.AddComponent<ScaleAnimation>();
+        UiFactory.Button("ShopButton", t, "SKINS", new Vector2(-260f, -660f), new Vector2(400f, 140f), Sea, hub, nameof(UI.ShopPanel));
+        UiFactory.Button("SettingsButton", t, "SETTINGS", new Vector2(260f, -660f), new Vector2(400f, 140f), Ink, hub, nameof(UI.Setting));
+        hub.TeaserHelperd = Panel("Teaser", t, active: true);
+        var version = Label("Version", t, "", 32f, new Vector2(0f, 40f), new Vector2(600f, 60f), new Color(1f, 1f, 1f, 0.6f), anchor: new Vector2(0.5f, 0f));
+        version.GameObject.AddComponent<DisplayVersion>();
+    }
+
+    private static void BuildGameplay(UI hub, Transform root)
+    {
+        var play = Panel("GameplayPanel", root);
+        hub.gameplayPanel = play;
+        var t = play.Transform;
+        UiFactory.Button("PauseButton", t, "II", new Vector2(90f, -60f), new Vector2(110f, 110f), Shade, hub, nameof(UI.Pause), 60f, new Vector2(0f, 1f));
+        hub.time = Label("Time", t, "", 40f, new Vector2(0f, -250f), new Vector2(300f, 60f), new Color(1f, 1f, 1f, 0.7f), anchor: new Vector2(0.5f, 1f));
+        var keys = Rect("Keys", t, new Vector2(0f, -320f), new Vector2(300f, 70f), new Vector2(0.5f, 1f));
+        hub.keys = keys.Transform;
+        for (int i = 0; i < 3; i++) Box("Key" + (i + 1), keys.Transform, new Vector2(-90f + 90f * i, 0f), new Vector2(60f, 60f), Color.Black, sprite: Circle);
+        var progress = play.AddComponent<ProgressPanel>();
+        progress.levelBar = Panel("LevelProgress", t, active: true);
+        progress.bossBar = Panel("BossProgress", t);
+        hub.TutText = Label("TutText", t, "TAP TO SHOOT A WEB", 56f, new Vector2(0f, 300f), new Vector2(900f, 100f), anchor: new Vector2(0.5f, 0f)).GameObject;
+        hub.TutText.SetActive(false);
+    }
+
+    private static void BuildPause(UI hub, Transform root)
+    {
+        var pause = Panel("PausePanel", root, Shade);
+        hub.pausePanel = pause;
+        var t = pause.Transform;
+        Label("Title", t, "PAUSED", 120f, new Vector2(0f, 360f), new Vector2(900f, 160f));
+        UiFactory.Button("ResumeButton", t, "RESUME", new Vector2(0f, 80f), new Vector2(560f, 150f), Leaf, hub, nameof(UI.Pause));
+        UiFactory.Button("SettingsButton", t, "SETTINGS", new Vector2(0f, -110f), new Vector2(560f, 150f), Sea, hub, nameof(UI.Setting));
+        UiFactory.Button("RestartButton", t, "RESTART", new Vector2(0f, -300f), new Vector2(560f, 150f), Accent, hub, nameof(UI.Restart));
+    }
+
+    private static void BuildSettings(UI hub, Transform root)
+    {
+        var panel = Panel("SettingPanel", root, Shade);
+        hub.settingPanel = panel;
+        var t = panel.Transform;
+        var card = Box("Card", t, Vector2.Zero, new Vector2(860f, 980f), Ink);
+        var c = card.Transform;
+        Label("Title", c, "SETTINGS", 96f, new Vector2(0f, 380f), new Vector2(800f, 140f));
+        var settings = panel.AddComponent<Settings>();
+        settings.soundFxIcon = Box("SoundIcon", c, new Vector2(-300f, 180f), new Vector2(90f, 90f), Color.White, sprite: Circle);
+        Label("SoundLabel", c, "SOUND", 48f, new Vector2(-120f, 240f), new Vector2(300f, 60f), alignment: TextAnchor.MiddleLeft);
+        settings.fxSlider = Slider("SoundSlider", c, new Vector2(80f, 170f));
+        settings.soundMusicIcon = Box("MusicIcon", c, new Vector2(-300f, -20f), new Vector2(90f, 90f), Color.White, sprite: Circle);
+        Label("MusicLabel", c, "MUSIC", 48f, new Vector2(-120f, 40f), new Vector2(300f, 60f), alignment: TextAnchor.MiddleLeft);
+        settings.musicSlider = Slider("MusicSlider", c, new Vector2(80f, -30f));
+        settings.vibrationIcon = Box("VibrationIcon", c, new Vector2(-300f, -220f), new Vector2(90f, 90f), Color.White, sprite: Circle);
+        Label("VibrationLabel", c, "VIBRATION", 48f, new Vector2(-60f, -220f), new Vector2(360f, 60f), alignment: TextAnchor.MiddleLeft);
+        var background = Box("VibrationToggle", c, new Vector2(250f, -220f), new Vector2(200f, 90f), Leaf);
+        var toggle = background.GameObject.AddComponent<Toggle>();
+        var handle = Box("Handle", background.Transform, new Vector2(-50f, 0f), new Vector2(80f, 80f), Color.White, sprite: Circle);
+        settings.toggle = toggle;
+        settings.toggleBackground = background;
+        settings.handleImage = handle;
+        settings.handleToggle = handle.RectTransform;
+        UiFactory.Button("CloseButton", c, "OK", new Vector2(0f, -390f), new Vector2(420f, 140f), Leaf, settings, nameof(Settings.Quit));
+    }
+
+    private static Slider Slider(string name, Transform parent, Vector2 position)
+    {
+        var back = Box(name, parent, position, new Vector2(420f, 40f), new Color(1f, 1f, 1f, 0.25f));
+        var slider = back.GameObject.AddComponent<Slider>();
+        var fill = Stretch("Fill", back.Transform);
+        fill.GameObject.AddComponent<Image>().Color = Gold;
+        var area = Stretch("HandleArea", back.Transform);
+        var handle = Box("Handle", area.Transform, Vector2.Zero, new Vector2(70f, 70f), Color.White, sprite: Circle);
+        slider.FillRect = fill;
+        slider.HandleRect = handle.RectTransform;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.Value = 1f;
+        return slider;
+    }
+
+    private static void BuildGameOver(UI hub, Transform root)
+    {
+        var panel = Panel("GameOverPanel", root, Shade);
+        hub.gameOverPanel = panel;
+        var t = panel.Transform;
+        Label("Title", t, "LEVEL FAILED", 110f, new Vector2(0f, 360f), new Vector2(1000f, 160f), Accent);
+        UiFactory.Button("ReviveButton", t, "REVIVE", new Vector2(0f, 0f), new Vector2(600f, 170f), Leaf, hub, nameof(UI.Revive), 72f);
+        UiFactory.Button("RetryButton", t, "RETRY", new Vector2(0f, -220f), new Vector2(460f, 130f), Ink, hub, nameof(UI.Restart));
+    }
+
+    private static void BuildWin(UI hub, Transform root)
+    {
+        var panel = Panel("WinPanel", root, Shade);
+        hub.winPanel = panel;
+        var t = panel.Transform;
+        Label("Title", t, "LEVEL COMPLETE!", 110f, new Vector2(0f, 480f), new Vector2(1000f, 160f), Gold);
+        var stars = Rect("Stars", t, new Vector2(0f, 280f), new Vector2(600f, 160f));
+        var score = stars.GameObject.AddComponent<Score>();
+        score.starts = Enumerable.Range(0, 3).Select(i => Box("Star" + (i + 1), stars.Transform, new Vector2(-200f + 200f * i, 0f), new Vector2(140f, 140f), Gold, sprite: Circle).GameObject).ToArray();
+        hub.score = score;
+        var coinPanel = Box("CoinPanel", t, new Vector2(0f, 40f), new Vector2(600f, 160f), Ink);
+        Label("Reward", coinPanel.Transform, "+" + hub.coinToAdd * 2, 80f, Vector2.Zero, new Vector2(580f, 150f), Gold);
+        hub.coinPanel = coinPanel.GameObject;
+        UiFactory.Button("NextButton", t, "NEXT", new Vector2(0f, -260f), new Vector2(560f, 170f), Leaf, hub, nameof(UI.Next), 80f);
+        hub.noButton = Label("NoThanks", t, "NO THANKS", 48f, new Vector2(0f, -440f), new Vector2(500f, 80f), new Color(1f, 1f, 1f, 0.7f)).GameObject;
+        hub.HandCamera = Panel("HandCamera", root);
+    }
+
+    private static void BuildBoss(UI hub, Transform root)
+    {
+        hub.bossPanel = Panel("BossPanel", root);
+        Label("Title", hub.bossPanel.Transform, "BOSS FIGHT!", 130f, new Vector2(0f, 200f), new Vector2(1000f, 180f), Accent);
+        var sliderPanel = Rect("BossSliderPanel", root, new Vector2(0f, -250f), new Vector2(700f, 60f), new Vector2(0.5f, 1f));
+        hub.bossSlider = UiFactory.Bar("BossHealth", sliderPanel.Transform, Vector2.Zero, new Vector2(700f, 50f), Shade, Accent);
+        hub.bossSliderPanel = sliderPanel.GameObject;
+        sliderPanel.GameObject.SetActive(false);
+        hub.bossTutorial = Panel("BossTutorial", root);
+        Label("Click", hub.bossTutorial.Transform, "TAP!", 110f, new Vector2(0f, -300f), new Vector2(600f, 160f), Gold).GameObject.SetActive(false);
+        hub.bossText = Panel("BossText", root);
+        Label("Line1", hub.bossText.Transform, "", 64f, new Vector2(0f, 500f), new Vector2(1000f, 100f));
+        Label("Line2", hub.bossText.Transform, "", 52f, new Vector2(0f, 400f), new Vector2(1000f, 90f), Gold);
+        hub.vsPanel = Panel("VsPanel", root);
+        var vs = hub.vsPanel.AddComponent<VsBar>();
+        vs.leftBar = Box("LeftBar", hub.vsPanel.Transform, new Vector2(-270f, 300f), new Vector2(500f, 120f), Sea).RectTransform;
+        vs.rightBar = Box("RightBar", hub.vsPanel.Transform, new Vector2(270f, 300f), new Vector2(500f, 120f), Accent).RectTransform;
+        vs.vsBar = Label("Vs", hub.vsPanel.Transform, "VS", 110f, new Vector2(0f, 300f), new Vector2(200f, 150f)).RectTransform;
+        vs.playerIcon = Box("PlayerIcon", vs.leftBar.Transform, Vector2.Zero, new Vector2(100f, 100f), Color.White, sprite: Circle);
+    }
+
+    private static void BuildLaterScreens(UI hub, Transform root)
+    {
+        hub.shopPanel = Panel("ShopPanel", root, active: true);
+        var page = Panel("ShopPage", hub.shopPanel.Transform, Shade);
+        Label("Title", page.Transform, "SKINS", 110f, new Vector2(0f, 560f), new Vector2(900f, 160f));
+        UiFactory.Button("BackButton", page.Transform, "BACK", new Vector2(0f, -700f), new Vector2(460f, 140f), Ink, hub, nameof(UI.ShopPanel));
+        hub.newsPanel = Titled("NewsPanel", root, "NEWS");
+        hub.randomNewsPanel = Titled("RandomNewsPanel", root, "NEWS");
+        hub.rewardPanel = Titled("RewardPanel", root, "REWARDS");
+        hub.bossIconsPanel = Titled("BossIconsPanel", root, "BOSSES BEATEN");
+        hub.bossScrollPanel = Titled("BossScrollPanel", root, "BOSSES");
+        hub.levelPanel = Titled("LevelPanel", root, "LEVELS");
+    }
+
+    private static GameObject Titled(string name, Transform root, string title)
+    {
+        var panel = Panel(name, root, Shade);
+        Label("Title", panel.Transform, title, 110f, new Vector2(0f, 560f), new Vector2(900f, 160f));
+        return panel;
+    }
+
+    private static void BuildCoinBurst(UI hub, Transform root)
+    {
+        var layer = Stretch("CoinsAnimation", root);
+        var burst = layer.GameObject.AddComponent<CoinAnimation>();
+        var coin = Box("Coin", layer.Transform, Vector2.Zero, new Vector2(70f, 70f), Gold, sprite: Circle);
+        coin.GameObject.SetActive(false);
+        burst.coin = coin.GameObject;
+        hub.coinsAnimation = layer.GameObject;
+    }
+
+    /// <summary>The sound manager with its banks of synthesised clips and the wind loop.</summary>
+    public static SoundManager Sound()
+    {
+        var go = new GameObject("SoundManager");
+        go.SetActive(false);
+        var main = go.AddComponent<AudioSource>();
+        var wind = new GameObject("Wind");
+        wind.Transform.SetParent(go.Transform, false);
+        var windSource = wind.AddComponent<AudioSource>();
+        windSource.clip = ClipLibrary.Get(ClipLibrary.Wind);
+        windSource.loop = true;
+        windSource.volume = 0f;
+        windSource.playOnAwake = true;
+        var sound = go.AddComponent<SoundManager>();
+        sound._MainAudioSource = main;
+        sound._MainAudioSourceWind = windSource;
+        sound.EnemeiesHit = Bank(ClipLibrary.Hit);
+        sound.EnemeiesShout = Bank(ClipLibrary.Shout);
+        sound.Shout = Bank(ClipLibrary.Shout);
+        sound.Steps = Bank(ClipLibrary.Steps);
+        sound.Screams = Bank(ClipLibrary.Scream);
+        sound.BossScreams = Bank(ClipLibrary.Scream);
+        sound.BossLaught = Bank(ClipLibrary.Laugh);
+        sound.BossShout = Bank(ClipLibrary.Shout);
+        sound.JumpSound = ClipLibrary.Get(ClipLibrary.Jump);
+        sound.galssBreak = ClipLibrary.Get(ClipLibrary.Glass);
+        go.SetActive(true);
+        return sound;
+    }
+
+    private static AudioClip[] Bank(string name) => Enumerable.Range(0, 3).Select(v => ClipLibrary.Get(name, v)).ToArray();
+}

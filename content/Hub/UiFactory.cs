@@ -1,0 +1,102 @@
+using Engine;
+using Engine.UI;
+
+namespace Content;
+
+/// <summary>Builds UI elements of the game's look: rounded panels and buttons, labels, bars.</summary>
+internal static class UiFactory
+{
+    public static readonly Color Ink = new(0.11f, 0.13f, 0.20f);
+    public static readonly Color Accent = new(0.98f, 0.33f, 0.35f);
+    public static readonly Color Gold = new(1f, 0.78f, 0.20f);
+    public static readonly Color Sea = new(0.16f, 0.62f, 0.91f);
+    public static readonly Color Leaf = new(0.30f, 0.78f, 0.42f);
+    public static readonly Color Shade = new(0.05f, 0.07f, 0.12f, 0.72f);
+
+    private static Sprite? rounded;
+    private static Sprite? circle;
+
+    /// <summary>A rounded rectangle sprite sliced by its corners, so it stretches to any size.</summary>
+    public static Sprite Rounded => rounded ??= SpriteFactory.RoundedRect(96, 96, 30);
+
+    public static Sprite Circle => circle ??= SpriteFactory.Circle(96);
+
+    /// <summary>An element whose pivot sits at <paramref name="position"/> from the anchor (the parent's centre by default).</summary>
+    public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.AnchorMin = rt.AnchorMax = anchor ?? new Vector2(0.5f);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return rt;
+    }
+
+    /// <summary>An element filling its parent.</summary>
+    public static RectTransform Stretch(string name, Transform parent)
+    {
+        var rt = Rect(name, parent, Vector2.Zero, Vector2.Zero);
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = Vector2.Zero;
+        return rt;
+    }
+
+    /// <summary>A full-screen panel, with a dimming backdrop when <paramref name="backdrop"/> is given.</summary>
+    public static GameObject Panel(string name, Transform parent, Color? backdrop = null, bool active = false)
+    {
+        var rt = Stretch(name, parent);
+        if (backdrop is { } c)
+        {
+            var image = rt.GameObject.AddComponent<Image>();
+            image.Color = c;
+        }
+        rt.GameObject.SetActive(active);
+        return rt.GameObject;
+    }
+
+    public static Image Box(string name, Transform parent, Vector2 position, Vector2 size, Color colour, Vector2? anchor = null, Sprite? sprite = null)
+    {
+        var image = Rect(name, parent, position, size, anchor).GameObject.AddComponent<Image>();
+        image.Sprite = sprite ?? Rounded;
+        image.Type = ImageType.Sliced;
+        image.Color = colour;
+        return image;
+    }
+
+    public static Text Label(string name, Transform parent, string text, float fontSize, Vector2 position, Vector2 size, Color? colour = null,
+        TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? anchor = null)
+    {
+        var label = Rect(name, parent, position, size, anchor).GameObject.AddComponent<Text>();
+        label.Value = text;
+        label.FontSize = fontSize;
+        label.Alignment = alignment;
+        label.Color = colour ?? Color.White;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A rounded button with a label; a press calls <paramref name="method"/> on <paramref name="target"/>.</summary>
+    public static Button Button(string name, Transform parent, string text, Vector2 position, Vector2 size, Color colour, Behaviour target, string method,
+        float fontSize = 56f, Vector2? anchor = null, object? argument = null)
+    {
+        var image = Box(name, parent, position, size, colour, anchor);
+        var button = image.GameObject.AddComponent<Button>();
+        button.OnClick.AddPersistentListener(target, method, argument);
+        Label("Label", image.Transform, text, fontSize, Vector2.Zero, size);
+        return button;
+    }
+
+    /// <summary>A horizontal bar whose fill image shows a share from 0 to 1.</summary>
+    public static Image Bar(string name, Transform parent, Vector2 position, Vector2 size, Color back, Color fill, Vector2? anchor = null)
+    {
+        var frame = Box(name, parent, position, size, back, anchor);
+        var bar = Stretch("Fill", frame.Transform).GameObject.AddComponent<Image>();
+        bar.Color = fill;
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        return bar;
+    }
+}

@@ -1,0 +1,48 @@
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Core;
+using Game.Remote;
+using Velqors.Core;
+using static Content.UiFactory;
+
+namespace Content;
+
+/// <summary>The loading scene: the SDK's objects, the remote-value layer, and the loading copy of the level flow with its bar.</summary>
+public static class LoadingScene
+{
+    public static void Build()
+    {
+        VQSdkObjects.PlaceInScene();
+        new GameObject("RemoteConfigueManager").AddComponent<RemoteConfigueManager>();
+        new GameObject("NimbGameVersionManager").AddComponent<NimbGameVersionManager>();
+        new GameObject("ATT").AddComponent<ATT>();
+        Grimwick.LoadHandler.Initialize();
+
+        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cam.AddComponent<Camera>();
+        camera.backgroundColor = Ink;
+
+        var canvasObject = new GameObject("LoadingUI");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
+        // Over the world scene that loads beneath it, until the loading scene goes away.
+        canvas.SortOrder = 100;
+        var root = canvasObject.Transform;
+        Stretch("Backdrop", root).GameObject.AddComponent<Engine.UI.Image>().Color = Ink;
+        Label("Title", root, "SILK RIDER", 150f, new Vector2(0f, 260f), new Vector2(1000f, 200f));
+        Label("Subtitle", root, "web them all", 60f, new Vector2(0f, 140f), new Vector2(900f, 90f), Gold);
+        var bar = UiFactory.Bar("LoadingBar", root, new Vector2(0f, -300f), new Vector2(760f, 60f), new Color(1f, 1f, 1f, 0.2f), Gold);
+        var percent = Label("LoadingText", root, "00%", 56f, new Vector2(0f, -400f), new Vector2(400f, 80f));
+        Label("Hint", root, "LOADING", 44f, new Vector2(0f, -220f), new Vector2(600f, 70f), new Color(1f, 1f, 1f, 0.7f));
+
+        var flow = new GameObject("GameManager");
+        flow.SetActive(false);
+        var gm = flow.AddComponent<GameManager>();
+        gm.startScene = true;
+        gm.world = 1;
+        gm.loadingSlider = bar;
+        gm.loadingText = percent;
+        flow.SetActive(true);
+    }
+}

@@ -1,0 +1,43 @@
+using Engine.Storage;
+
+namespace Game.Core;
+
+/// <summary>
+/// A level as data ("levels/world1/level1"): the hero's path, the stops along it with their enemy groups, the path
+/// sectors, the props and the scenery. Vectors are [x, y, z] in the level's frame; path times run 0 to 1.
+/// </summary>
+public sealed class LevelLayout
+{
+    public const string Folder = "levels";
+
+    public string name = "";
+    public int world;
+    public int level;
+
+    /// <summary>"level" (1 to 4), "bonus" (5), "ftue" (the first-time-user level 1) or "bonusOption" (an A/B-tested bonus level).</summary>
+    public string kind = "level";
+
+    /// <summary>Groups may stay without enemies until the level's enemies are laid out.</summary>
+    public bool enemiesPending;
+
+    public float[][] path = Array.Empty<float[]>();
+
+    /// <summary>Path times where the hero stops, ascending.</summary>
+    public float[] stops = Array.Empty<float>();
+
+    public GroupLayout[] groups = Array.Empty<GroupLayout>();
+    public SectorLayout[] sectors = Array.Empty<SectorLayout>();
+    public PropLayout[] props = Array.Empty<PropLayout>();
+    public SceneryLayout[] scenery = Array.Empty<SceneryLayout>();
+    public float[]? helicopter;
+
+    /// <summary>Every level file of a world folder ("levels/world1"), by path without extension, sorted.</summary>
+    public static string[] FilesOf(int world) => Resources.List(Folder + "/world" + world);
+
+    /// <summary>Reads one level file; throws a resource error naming the file when it is missing or broken.</summary>
+    public static LevelLayout Load(string path) =>
+        Resources.Load<LevelLayout>(path) ?? throw new ResourceException(Resources.FullPath(path), "the level file is missing");
+
+    public static Vector3 Vector(float[]? v, Vector3 fallback = default) =>
+        v is { Length: 3 } ? new Vector3(v[0], v[1], v[2]) : fallback;
+}

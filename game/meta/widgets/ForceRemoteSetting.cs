@@ -1,0 +1,8 @@
+using Engine;
+
+namespace Game.Meta;
+
+/// <summary>A marker of the scene data; it has no behaviour.</summary>
+public sealed class ForceRemoteSetting : Behaviour
+{
+}

@@ -1,0 +1,44 @@
+using Backend;
+using Engine.Storage;
+using Velqors.Requests;
+using Velqors.Tools.Utils;
+
+namespace Game.Tests.Fixtures;
+
+/// <summary>
+/// The backend emulator on a free loopback port, with the shipped fixtures and the shared settings file, as the app
+/// runs it; the SDK's backend and geolocation addresses point at it until it is stopped. Started and stopped on the
+/// thread pool, so no engine main-thread context captures its continuations.
+/// </summary>
+public sealed class Emulator : IAsyncDisposable
+{
+    private readonly BackendServer server;
+    private readonly (string Backend, string Url, string Key) previous;
+
+    private Emulator(BackendServer server)
+    {
+        this.server = server;
+        var geolocation = VQLocalisationSettings.Instance;
+        previous = (VQBackendSettings.Instance.backendAddress, geolocation.serviceUrl, geolocation.apiKey);
+        var shared = BackendSettings.Load(Resources.FullPath(VQBackendSettings.PATH));
+        VQBackendSettings.Instance.backendAddress = server.BaseAddress;
+        geolocation.serviceUrl = server.BaseAddress;
+        geolocation.apiKey = shared.GeolocationKey;
+    }
+
+    public BackendServer Server => server;
+
+    public static async Task<Emulator> StartAsync()
+    {
+        string path = Resources.FullPath(VQBackendSettings.PATH);
+        var server = await Task.Run(() => BackendServer.StartAsync(new BackendOptions { SettingsPath = path, Port = 0 })).ConfigureAwait(false);
+        return new Emulator(server);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        VQBackendSettings.Instance.backendAddress = previous.Backend;
+        (VQLocalisationSettings.Instance.serviceUrl, VQLocalisationSettings.Instance.apiKey) = (previous.Url, previous.Key);
+        await Task.Run(() => server.DisposeAsync().AsTask()).ConfigureAwait(false);
+    }
+}

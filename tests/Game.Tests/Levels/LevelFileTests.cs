@@ -1,0 +1,132 @@
+using System.Text.RegularExpressions;
+using Engine.Storage;
+using Game.Core;
+
+namespace Game.Tests.Levels;
+
+/// <summary>Every level file under resources/levels, against the rules the level flow and the hero rely on.</summary>
+public sealed class LevelFileTests
+{
+    private static readonly string[] SectorTags = { "P", "S", "C", "VentEnd", "Crawl", "CrawlStop", "TV", "T1", "T2" };
+
+    public static IEnumerable<object[]> Files =>
+        Directory.GetDirectories(Path.Combine(Resources.Root, LevelLayout.Folder))
+            .SelectMany(d => Resources.List(LevelLayout.Folder + "/" + Path.GetFileName(d)))
+            .Select(p => new object[] { p });
+
+    [Fact]
+    public void World1_HasItsFiveLevels_TheFirstTimeLevel_AndABonusOption()
+    {
+        var names = LevelLayout.FilesOf(1).Select(Path.GetFileName).ToArray();
+
+        Assert.Subset(names.ToHashSet(), new HashSet<string?> { "level1", "level2", "level3", "level4", "level5", "ftue1", "bonusOption0" });
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void LevelFile_FollowsTheRules(string path)
+    {
+        var layout = LevelLayout.Load(path);
+        var problems = Problems(path, layout).ToList();
+
+        Assert.True(problems.Count == 0, path + ":\n" + string.Join("\n", problems));
+    }
+
+    internal static IEnumerable<string> Problems(string path, LevelLayout l)
+    {
+        var match = Regex.Match(path, @"world(\d+)/(level|ftue|bonusOption)(\d+)$");
+        if (!match.Success)
+        {
+            yield return "the file name is not worldN/levelN, worldN/ftueN or worldN/bonusOptionN";
+            yield break;
+        }
+        if (l.world != int.Parse(match.Groups[1].Value)) yield return "world " + l.world + " is not the folder's";
+        string expectedKind = match.Groups[2].Value switch
+        {
+            "level" => int.Parse(match.Groups[3].Value) == 5 ? "bonus" : "level",
+            var k => k,
+        };
+        if (l.kind != expectedKind) yield return "kind " + l.kind + " should be " + expectedKind;
+        int expectedLevel = match.Groups[2].Value switch { "level" => int.Parse(match.Groups[3].Value), "ftue" => 1, _ => 5 };
+        if (l.level != expectedLevel) yield return "level " + l.level + " should be " + expectedLevel;
+        if (l.level is < 1 or > 5) yield return "a level is 1 to 5";
+
+        if (l.path.Length < 2 || l.path.Any(p => p.Length != 3)) yield return "the path needs two or more [x, y, z] points";
+        float length = PathLength(l);
+        if (length <= 0f) yield return "the path has no length";
+
+        for (int i = 0; i < l.stops.Length; i++)
+        {
+            if (l.stops[i] <= 0f || l.stops[i] >= 1f) yield return "stop " + i + " is not inside the path";
+            if (i > 0 && l.stops[i] <= l.stops[i - 1]) yield return "stops are not in path order";
+        }
+
+        if (l.groups.Length == 0) yield return "a level needs an enemy group";
+        for (int i = 0; i < l.groups.Length; i++)
+        {
+            var g = l.groups[i];
+            if (g.number != i + 1) yield return "group " + (i + 1) + " is numbered " + g.number + " (groups are numbered 1, 2, ... in path order)";
+            if (g.stop < 0 || g.stop >= l.stops.Length) yield return "group " + g.number + " waits at no stop";
+            else if (i > 0 && l.groups[i - 1].stop >= 0 && l.groups[i - 1].stop < l.stops.Length && l.stops[g.stop] <= l.stops[l.groups[i - 1].stop])
+                yield return "group " + g.number + " is not after group " + (g.number - 1) + " along the path";
+            if (g.enemies.Length == 0 && !l.enemiesPending) yield return "group " + g.number + " has no enemy (allowed only while enemiesPending is set)";
+            if (g.enemies.Any(e => e.position.Length != 3)) yield return "an enemy of group " + g.number + " has no [x, y, z] position";
+        }
+
+        var spans = new List<(float From, float To, string Tag)>();
+        foreach (var s in l.sectors)
+        {
+            if (!SectorTags.Contains(s.tag)) yield return "sector tag " + s.tag + " is unknown";
+            if (s.time < 0f || s.time > 1f) yield return "sector " + s.tag + " is off the path";
+            if (s.size.Length != 3 || s.size.Any(v => v <= 0f)) yield return "sector " + s.tag + " needs a positive [x, y, z] size";
+            else if (length > 0f) spans.Add((s.time - s.size[2] / 2f / length, s.time + s.size[2] / 2f / length, s.tag));
+        }
+        spans.Sort((a, b) => a.From.CompareTo(b.From));
+        for (int i = 1; i < spans.Count; i++)
+            if (spans[i].From < spans[i - 1].To) yield return "sectors " + spans[i - 1].Tag + " and " + spans[i].Tag + " overlap along the path";
+
+        var floors = l.scenery.Where(s => s.role == "floor").ToArray();
+        if (floors.Length == 0) yield return "a level needs a floor";
+        foreach (var f in floors)
+            if (f.position.Length != 3 || f.scale.Length != 3 || f.position[1] + f.scale[1] / 2f <= -1f) yield return "a floor lies at or below y = -1";
+        if (l.scenery.Any(s => s.position.Length != 3)) yield return "scenery needs [x, y, z] positions";
+        if (l.props.Any(p => p.position.Length != 3)) yield return "props need [x, y, z] positions";
+        if (l.kind is "level" or "ftue" && l.helicopter is not { Length: 3 }) yield return "the hero needs the escape helicopter at the end";
+    }
+
+    [Theory]
+    [InlineData("groups", "not after group 1")]
+    [InlineData("sectors", "overlap along the path")]
+    [InlineData("floor", "at or below y = -1")]
+    [InlineData("enemies", "has no enemy")]
+    public void Validator_CatchesABrokenLevel(string broken, string problem)
+    {
+        // A fresh copy: the loaded layouts are shared.
+        var l = Resources.Parse<LevelLayout>(File.ReadAllText(Resources.FullPath("levels/world1/level3")), "level3");
+        switch (broken)
+        {
+            case "groups":
+                (l.groups[0].stop, l.groups[1].stop) = (l.groups[1].stop, l.groups[0].stop);
+                break;
+            case "sectors":
+                l.sectors[1].time = l.sectors[0].time + 0.001f;
+                break;
+            case "floor":
+                l.scenery.First(s => s.role == "floor").position[1] = -3f;
+                break;
+            case "enemies":
+                l.enemiesPending = false;
+                break;
+        }
+
+        Assert.Contains(Problems("levels/world1/level3", l), p => p.Contains(problem, StringComparison.Ordinal));
+    }
+
+    private static float PathLength(LevelLayout l)
+    {
+        float sum = 0f;
+        for (int i = 1; i < l.path.Length; i++)
+            if (l.path[i].Length == 3 && l.path[i - 1].Length == 3) sum += Vector3.Distance(LevelLayout.Vector(l.path[i]), LevelLayout.Vector(l.path[i - 1]));
+        return sum;
+    }
+}
