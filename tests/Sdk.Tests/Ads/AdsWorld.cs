@@ -11,11 +11,12 @@ namespace Sdk.Tests.Ads;
 /// <summary>
 /// An SDK world whose loading scene sets the given remote values before the SDK objects are created (as a cached
 /// remote config would be), over a MAX client of the given settings (fast by default: starts and loads within a
-/// frame or two, 1 s countdowns). Frames are 0.1 s.
+/// frame or two, 1 s countdowns). Frames are 0.1 s. With <c>overlay</c> the client's ads are drawn by the in-window
+/// overlay instead of being answered by the headless presenter.
 /// </summary>
 public sealed class AdsWorld : IDisposable
 {
-    public AdsWorld(Action<MaxSettings>? max = null, IReadOnlyDictionary<string, object?>? remote = null, Action? beforeObjects = null)
+    public AdsWorld(Action<MaxSettings>? max = null, IReadOnlyDictionary<string, object?>? remote = null, Action? beforeObjects = null, bool overlay = false)
     {
         World = new SdkWorld(afterPlacing: () => SetUp(remote, beforeObjects));
         var settings = new MaxSettings
@@ -28,6 +29,7 @@ public sealed class AdsWorld : IDisposable
         };
         max?.Invoke(settings);
         Max = new MaxClient(settings);
+        if (overlay) Max.Presenter = MaxAdOverlay.Create(Max);
         MaxClient.SetCurrent(Max);
     }
 
