@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Scenes;
 using Outside.Max;
 using Sdk.Tests.Fixtures;
@@ -45,11 +46,12 @@ public sealed class AdsWorld : IDisposable
 
     public VQMaxAdContainer Waterfall(VQAdType type) => Provider.ContainerOf(type)!;
 
-    /// <summary>Places the objects and steps the creation and first frames.</summary>
+    /// <summary>Places the objects and steps until the remote configuration has reported and the MAX module exists.</summary>
     public void Place()
     {
         SceneManager.LoadScene(SdkWorld.LoadingScene);
         World.Host.Step();
+        Assert.True(World.Host.StepUntil(() => EngineObject.FindObjectOfType<VQMax>() is not null, 100), "the MAX module was not switched on");
     }
 
     /// <summary>Boots the SDK (consent, mediation, the MAX module) and steps until the first ads have loaded.</summary>

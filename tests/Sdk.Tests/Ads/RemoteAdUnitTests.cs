@@ -1,5 +1,6 @@
 using Velqors.Core;
 using Velqors.Mediation.Max;
+using Velqors.RemoteConfig;
 
 namespace Sdk.Tests.Ads;
 
@@ -63,6 +64,25 @@ public sealed class RemoteAdUnitTests
         var remote = VQMax.ReadRemoteAdUnits().Single(u => u.unitId == "a");
         Assert.Equal(10, remote.timeout);
         Assert.True(ads.World.Logged("Ad initialized: Rewarded (1) : a"));
+    }
+
+    [Fact]
+    public void Waterfall_TakesRemoteValuesThatCameAfterTheSdkObjectsWereCreated()
+    {
+        using var ads = new AdsWorld();
+        // As a cached or fetched answer: after the loading scene's objects exist, before the remote report.
+        Action<Engine.Scenes.Scene, Engine.Scenes.LoadSceneMode> arrive = (_, _) => VQRemoteConfig.AddDefaultValue("max_ad_unit_4", "RV:0:ANDROID:fetched-rv");
+        Engine.Scenes.SceneManager.SceneLoaded += arrive;
+        try
+        {
+            ads.Place();
+        }
+        finally
+        {
+            Engine.Scenes.SceneManager.SceneLoaded -= arrive;
+        }
+
+        Assert.Equal(["fetched-rv"], ads.Waterfall(VQAdType.Rewarded).AdUnitsOrdered.Select(u => u.AdUnitId));
     }
 
     [Fact]

@@ -49,6 +49,8 @@ public abstract class VQMediationAdAppOpenAbstract<M, MP> : VQMediationAdAbstrac
         VQMediation.AddAppOpenCondition(ColdStartCondition);
         _remoteConfigCallbacks = VQRemoteConfig.Callbacks;
         _remoteConfigCallbacks.OnInitialized += InitializePlayerPref;
+        // A unit made once the remote values are final (the MAX module is) takes them now, not at a next report.
+        if (VQSingleton<VQRemoteConfigManager>.Instance.InitializationStatus == InitializationStatus.COMPLETED) InitializePlayerPref(true);
         InitializeCallbacksImpl();
         MediationInstance.Callbacks.OnInitialized += LoadOnProviderStart;
         ManagerHub.OnAppOpenAdLoaded += ShowFirstTime;
