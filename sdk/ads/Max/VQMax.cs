@@ -1,16 +1,16 @@
 using Outside.Max;
 using Velqors.Core;
-using Velqors.UserConsent;
 using Velqors.RemoteConfig;
 using Velqors.Tools.Utils;
+using Velqors.UserConsent;
 
 namespace Velqors.Mediation.Max;
 
 /// <summary>
 /// The mediation provider over the MAX client, a child of the mediation manager. It starts the client with the
 /// player's consent, builds one waterfall per format from the remote keys "max_ad_unit_" 0 to 99 (read once, when
-/// the module is created; the settings' default unit when none names the format), and serves the manager's show
-/// and hide requests through those waterfalls. Main thread only.
+/// the remote configuration first reports; the settings' default unit when none names the format), and serves the
+/// manager's show and hide requests through those waterfalls. Main thread only.
 /// </summary>
 public sealed partial class VQMax : VQMediationAbstract<VQMax, VQApplovinMaxSettings>
 {
@@ -24,6 +24,7 @@ public sealed partial class VQMax : VQMediationAbstract<VQMax, VQApplovinMaxSett
 
     private Action? _updateConsentCallback;
     private MaxClient? _max;
+    private VQRemoteConfigManager? _remoteConfig;
 
     public override VQApplovinMaxSettings? Settings => VQApplovinMaxSettings.settings;
 
@@ -93,10 +94,16 @@ public sealed partial class VQMax : VQMediationAbstract<VQMax, VQApplovinMaxSett
         VQUserConsent.OnComplete += _updateConsentCallback;
     }
 
+    /// <summary>
+    /// Registers the waterfall keys now, so that cached and fetched values reach them, and builds the waterfalls
+    /// from them once the remote configuration has reported (at once when it already has).
+    /// </summary>
     protected override void OnAwake()
     {
         for (int i = 0; i < MAXCOUNT_RC_AD_UNITS; i++) VQRemoteConfig.AddDefaultValue(RC_MAX_AD_UNIT_PREFIX + i, "");
-        BuildContainers();
+        _remoteConfig = VQSingleton<VQRemoteConfigManager>.Instance;
+        if (_remoteConfig.InitializationStatus == InitializationStatus.COMPLETED) BuildContainers();
+        else _remoteConfig.Callbacks.OnInitialized += BuildContainersOnReport;
     }
 
     protected override void OnStart()
@@ -117,6 +124,19 @@ public sealed partial class VQMax : VQMediationAbstract<VQMax, VQApplovinMaxSett
         if (_updateConsentCallback is not null) VQUserConsent.OnComplete -= _updateConsentCallback;
         _updateConsentCallback = null;
         if (_max is not null) _max.OnSdkInitialized -= OnSdkInitialized;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_remoteConfig is not null) _remoteConfig.Callbacks.OnInitialized -= BuildContainersOnReport;
+    }
+
+    /// <summary>The waterfalls are read once: at the first report (a late answer after a time-out does not change them).</summary>
+    private void BuildContainersOnReport(bool initialized)
+    {
+        _remoteConfig!.Callbacks.OnInitialized -= BuildContainersOnReport;
+        BuildContainers();
     }
 
     private void OnSdkInitialized()

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Scenes;
 using Outside.Max;
 using Sdk.Tests.Fixtures;
@@ -46,12 +45,12 @@ public sealed class AdsWorld : IDisposable
 
     public VQMaxAdContainer Waterfall(VQAdType type) => Provider.ContainerOf(type)!;
 
-    /// <summary>Places the objects and steps until the remote configuration has reported and the MAX module exists.</summary>
+    /// <summary>Places the objects and steps until the remote configuration has reported and the waterfalls exist.</summary>
     public void Place()
     {
         SceneManager.LoadScene(SdkWorld.LoadingScene);
         World.Host.Step();
-        Assert.True(World.Host.StepUntil(() => EngineObject.FindObjectOfType<VQMax>() is not null, 100), "the MAX module was not switched on");
+        Assert.True(World.Host.StepUntil(() => Provider.adContainers.Count > 0, 100), "the waterfalls were not built");
     }
 
     /// <summary>Boots the SDK (consent, mediation, the MAX module) and steps until the first ads have loaded.</summary>

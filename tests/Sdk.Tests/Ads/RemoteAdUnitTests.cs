@@ -71,7 +71,7 @@ public sealed class RemoteAdUnitTests
     {
         using var ads = new AdsWorld();
         // As a cached or fetched answer: after the loading scene's objects exist, before the remote report.
-        Action<Engine.Scenes.Scene, Engine.Scenes.LoadSceneMode> arrive = (_, _) => VQRemoteConfig.AddDefaultValue("max_ad_unit_4", "RV:0:ANDROID:fetched-rv");
+        Action<Engine.Scenes.Scene, Engine.Scenes.LoadSceneMode> arrive = (_, _) => VQRemoteConfig.OverrideDefaultValue("max_ad_unit_4", "RV:0:ANDROID:fetched-rv");
         Engine.Scenes.SceneManager.SceneLoaded += arrive;
         try
         {
