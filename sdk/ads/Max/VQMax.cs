@@ -25,6 +25,7 @@ public sealed partial class VQMax : VQMediationAbstract<VQMax, VQApplovinMaxSett
     private Action? _updateConsentCallback;
     private MaxClient? _max;
     private VQRemoteConfigManager? _remoteConfig;
+    private bool _containersBuilt;
 
     public override VQApplovinMaxSettings? Settings => VQApplovinMaxSettings.settings;
 
@@ -102,7 +103,7 @@ public sealed partial class VQMax : VQMediationAbstract<VQMax, VQApplovinMaxSett
     {
         for (int i = 0; i < MAXCOUNT_RC_AD_UNITS; i++) VQRemoteConfig.AddDefaultValue(RC_MAX_AD_UNIT_PREFIX + i, "");
         _remoteConfig = VQSingleton<VQRemoteConfigManager>.Instance;
-        if (_remoteConfig.InitializationStatus == InitializationStatus.COMPLETED) BuildContainers();
+        if (IsRemoteConfigFinal) BuildContainersOnce();
         else _remoteConfig.Callbacks.OnInitialized += BuildContainersOnReport;
     }
 
@@ -112,6 +113,8 @@ public sealed partial class VQMax : VQMediationAbstract<VQMax, VQApplovinMaxSett
 
     protected override void InitializeModule()
     {
+        // The consent chain may finish, and so start this module, inside the remote report before it reaches us.
+        if (IsRemoteConfigFinal) BuildContainersOnce();
         Max.OnSdkInitialized += OnSdkInitialized;
         UpdateConsent();
         Max.SetSdkKey(Settings!.maxSdkKey);
@@ -132,10 +135,16 @@ public sealed partial class VQMax : VQMediationAbstract<VQMax, VQApplovinMaxSett
         if (_remoteConfig is not null) _remoteConfig.Callbacks.OnInitialized -= BuildContainersOnReport;
     }
 
+    private bool IsRemoteConfigFinal => _remoteConfig?.InitializationStatus == InitializationStatus.COMPLETED;
+
+    private void BuildContainersOnReport(bool initialized) => BuildContainersOnce();
+
     /// <summary>The waterfalls are read once: at the first report (a late answer after a time-out does not change them).</summary>
-    private void BuildContainersOnReport(bool initialized)
+    private void BuildContainersOnce()
     {
-        _remoteConfig!.Callbacks.OnInitialized -= BuildContainersOnReport;
+        if (_containersBuilt) return;
+        _containersBuilt = true;
+        _remoteConfig?.Callbacks.OnInitialized -= BuildContainersOnReport;
         BuildContainers();
     }
 
