@@ -37,8 +37,6 @@ public sealed class AdsWorld : IDisposable
 
     public MaxClient Max { get; }
 
-    public HeadlessAdPresenterSettings Presenter => ((HeadlessFullscreenAdPresenter)Max.Presenter).Settings;
-
     public VQMediationManager Manager => VQSingleton<VQMediationManager>.Instance;
 
     public VQMax Provider => VQSingleton<VQMax>.Instance;

@@ -125,6 +125,25 @@ public sealed class RewardedOutcomeTests
     }
 
     [Fact]
+    public void ShowCallback_ThatThrows_IsLogged_AndTheWaterfallStillLoadsTheNextAd()
+    {
+        using var ads = new AdsWorld();
+        ads.Start();
+        int calls = 0;
+
+        VQMediation.ShowRewarded(_ =>
+        {
+            calls++;
+            throw new InvalidOperationException("game fault");
+        }, "Revive");
+        ads.StepSeconds(3f);
+
+        Assert.Equal(1, calls);
+        Assert.True(ads.World.Logged("The show callback of Rewarded threw: game fault"));
+        Assert.True(ads.StepUntil(() => VQMediation.IsRewardedReady));
+    }
+
+    [Fact]
     public void TwoRewardsBeforeTheClose_GiveOneTrue()
     {
         using var ads = new AdsWorld();
