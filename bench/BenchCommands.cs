@@ -9,6 +9,7 @@ public static class BenchCommands
         ["physics"] = PhysicsBench.Run,
         ["requests"] = RequestsBench.Run,
         ["ads"] = AdsBench.Run,
+        ["ride"] = RideBench.Run,
     };
 
     public static int Run(string[] args)
