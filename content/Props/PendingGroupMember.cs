@@ -11,7 +11,7 @@ public sealed class PendingGroupMember : Behaviour
 {
     private EnemiesParent? group;
 
-    protected override void Awake() => group = GetComponentInParent<EnemiesParent>(true);
+    protected override void Start() => group = GetComponentInParent<EnemiesParent>(true);
 
     protected override void Update()
     {
