@@ -41,7 +41,7 @@ public static class LevelBuilder
             var group = Child(groups, g.number.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (g.stop >= 0 && g.stop < layout.stops.Length) group.LocalPosition = spline.PointAtTime(layout.stops[g.stop]);
             group.GameObject.AddComponent<EnemiesParent>().num = g.number;
-            if (layout.enemiesPending && g.enemies.Length == 0) new GameObject("Pending", typeof(PendingGroupMember)).Transform.SetParent(group, false);
+            if (layout.enemiesPending && g.enemies.Length == 0) PendingGroupMember.Place(group);
             foreach (var e in g.enemies)
             {
                 var enemy = EngineObject.Instantiate(enemyTemplate, group, false);

@@ -53,7 +53,7 @@ internal sealed class HeroStage : IDisposable
             group.Transform.Position = new Vector3(0f, 0f, Stops[i] * PathLength);
             var parent = group.AddComponent<EnemiesParent>();
             parent.num = i + 1;
-            if (pendingGroups) new GameObject("Pending", typeof(PendingGroupMember)).Transform.SetParent(group.Transform, false);
+            if (pendingGroups) PendingGroupMember.Place(group.Transform);
             Groups.Add(parent);
         }
         root.SetActive(true);
