@@ -278,4 +278,40 @@ public sealed class ShotTests : IDisposable
         Assert.False(civilian.saved);
         Assert.False(point.GetComponent<GirlPoint>()!.IsSaved);
     }
+
+    [Fact]
+    public void Prop_HookedIsPulledToTheHandAt30PerSecond_ThenThrownAtTheAimPoint()
+    {
+        var wall = stage.Wall(11f);
+        var crate = Box(Ahead(9f, -1f), PhysicsLayers.Props, size: 0.6f, name: "Crate");
+        crate.AddComponent<Rigidbody>().UseGravity = false;
+        var prop = crate.AddComponent<MyObject>();
+        stage.World.Step(10);
+
+        var screen = stage.Camera.WorldToScreenPoint(crate.Transform.Position);
+        stage.Tap(new Vector2(screen.X, screen.Y));
+        Assert.True(stage.World.Host.StepUntil(() => prop.hold, 60));
+        stage.World.Step();
+        var before = crate.Transform.Position;
+        stage.World.Step();
+        Assert.Equal(0.5f, Vector3.Distance(before, crate.Transform.Position), 2);
+        Assert.Same(prop, Hero._objectHold);
+        Assert.True(prop._rb!.IsKinematic);
+
+        stage.World.StepSeconds(0.6f);
+        Assert.True(Vector3.Distance(crate.Transform.Position, Hero.holdPoint!.Position) < 0.05f);
+
+        // Aimed clear of the prop in the hand, which the throw's aim would meet first.
+        var aim = stage.Camera.WorldToScreenPoint(Ahead(11f, 6.5f) + new Vector3(5f, 0f, 0f));
+        stage.Tap(new Vector2(aim.X, aim.Y));
+        stage.World.StepSeconds(0.45f);
+        Assert.False(prop.drope);
+        stage.World.StepSeconds(0.1f);
+        Assert.True(prop.drope);
+        Assert.True(prop.targetPoint!.IsChildOf(wall.Transform));
+
+        stage.World.StepSeconds(0.75f);
+        Assert.False(crate);
+        Assert.True(prop.IsBroken);
+    }
 }
