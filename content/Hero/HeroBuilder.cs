@@ -138,26 +138,11 @@ public static class HeroBuilder
         templates.SetActive(false);
         var t = templates.Transform;
 
-        player.hookRope = Line(t, "HookRope", 0.035f).AddComponentAnd<HookRope>(r => r.RopeTravellDuration = 0.25f);
-        player.craneRope = Line(t, "WebRope", 0.04f).AddComponentAnd<WebRope>(r => r.RopeTravellDuration = 0.3f);
-        var miss = Line(t, "NullRope", 0.03f);
-        var missRope = miss.AddComponent<NullRope>();
-        missRope.Target = Point("Tip", miss.Transform, Vector3.Zero);
-        missRope.from = Point("From", miss.Transform, Vector3.Zero);
-        missRope.RopeTravellDistance = 12f;
-        player.nullRope = miss;
-
-        var tip = Shapes.Primitive("WebTip", t, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.12f), Web);
-        player.webTip = tip;
-
-        var ball = Shapes.Primitive("WebBall", t, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.6f), Web);
-        var webBall = ball.AddComponent<WebBall>();
-        webBall.scaleSpeed = 3f;
-        webBall.speed = 40f;
-        webBall.range = 2.5f;
-        webBall.rotationSpeed = 120f;
-        webBall.mask = Layers.Ground;
-        player.WebBallTemplate = ball;
+        player.hookRope = WebTemplates.HookRope(t);
+        player.craneRope = WebTemplates.WebLine(t);
+        player.nullRope = WebTemplates.MissRope(t);
+        player.webTip = WebTemplates.WebTip(t);
+        player.WebBallTemplate = WebTemplates.WebBall(t);
 
         var charge = new GameObject("ChargeFx");
         charge.Transform.SetParent(t, false);
@@ -185,25 +170,6 @@ public static class HeroBuilder
         Shapes.Primitive("Ring", marker.Transform, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.02f, 0.7f), new Color(1f, 0.85f, 0.2f), 0, new Vector3(90f, 0f, 0f));
         Shapes.Primitive("Dot", marker.Transform, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.18f), Color.White);
         player.circle = marker;
-    }
-
-    private static GameObject Line(Transform parent, string name, float width)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var line = go.AddComponent<LineRenderer>();
-        line.PositionCount = 16;
-        line.startWidth = width;
-        line.endWidth = width * 0.7f;
-        line.startColor = Web;
-        line.endColor = Web;
-        return go;
-    }
-
-    private static GameObject AddComponentAnd<T>(this GameObject go, Action<T> setUp) where T : Component
-    {
-        setUp(go.AddComponent<T>());
-        return go;
     }
 
     private static AudioSource Sound(GameObject on, string clipName, float volume)

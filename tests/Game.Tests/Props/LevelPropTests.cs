@@ -119,6 +119,8 @@ public sealed class LevelPropTests : IDisposable
     public void HostagePoint_SavesItsCivilianOnce_AndKillsItsHostage()
     {
         var gm = world.WorldCopy(2);
+        // The rescue webs the civilian to the wall ahead of it.
+        world.Add<BoxCollider>(b => b.Size = new Vector3(20f, 20f, 0.5f)).Transform.Position = new Vector3(0f, 0f, 5f);
         var civilian = world.Add<PeopleFall>();
         var hostage = world.Add<People>();
         var point = world.Add<GirlPoint>(g =>
