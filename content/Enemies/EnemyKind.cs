@@ -32,7 +32,7 @@ public sealed record EnemyKind(string Name, Color Suit, Color Accent)
         Gun = true,
         Shoots = true,
         Speed = 2.5f,
-        StopDistance = 5.5f,
+        StopDistance = 4.5f,
         TimeToShoot = 3f,
     };
 

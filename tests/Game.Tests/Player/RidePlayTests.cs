@@ -28,7 +28,7 @@ public sealed class RidePlayTests : IDisposable
     [Fact]
     public void World1Level1_IsRiddenStopToStop_ThenTheHeroHangsFromTheHelicopterAndWins()
     {
-        var ride = new ScriptedRide(world.Host);
+        var ride = new Game.Tests.Play.ScriptedPlayer(world.Host);
         var hero = Player.Instance!;
         var groups = EngineObject.FindObjectsOfType<EnemiesParent>().OrderBy(g => g.num).ToList();
         Assert.Equal(2, groups.Count);
@@ -36,8 +36,8 @@ public sealed class RidePlayTests : IDisposable
         var stoppedAt = new List<float>();
         bool hung = false;
         bool aimedAtSecondGroup = false;
-        // Until the enemies are laid out, a stand-in's head marks where each group waits.
-        var secondHead = groups[1].GetComponentInChildren<Enemy>()!.head!.Position;
+        // In the first level the camera aims at the group's last waiting head; the scripted player clears the groups.
+        var secondHead = groups[1].GetComponentsInChildren<Enemy>().Last().head!.Position;
 
         for (int i = 0; i < 60 * 30 && !ride.Won; i++)
         {
@@ -49,7 +49,7 @@ public sealed class RidePlayTests : IDisposable
             hung |= hero.Transform.Parent is { } p && p.GetComponent<Helicopter>() is not null && hero.HandDriver!.stoped;
         }
 
-        Assert.True(ride.Started);
+        Assert.True(ride.Taps > 0);
         Assert.True(ride.Won, "the win panel never opened");
         Assert.True(groups.All(g => !g.GameObject.ActiveSelf), "every group sent the hero on");
         Assert.Single(stoppedAt);

@@ -1,0 +1,163 @@
+using Content;
+using Engine;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Core;
+using Game.Enemies;
+using Game.Meta;
+using Game.Players;
+
+namespace Game.Tests.Play;
+
+/// <summary>
+/// A scripted player for headless play of the real world scenes: it presses Play, and at each stop it aims at the
+/// group's enemies, tapping their heads (a tap with a rope out ties the next enemy or the nearest wall) and now and
+/// then throwing a web ball into a pair, until the group is cleared; it revives through the lose screen's rewarded
+/// ad; the ride to the helicopter and the last web are the ride script's.
+/// </summary>
+internal sealed class ScriptedPlayer
+{
+    public const string ReviveButton = "UI/GameOverPanel/ReviveButton";
+    public const string NextButton = "UI/WinPanel/NextButton";
+
+    /// <summary>Seconds between two shots: a rope has arrived before the next press.</summary>
+    private const float Cadence = 0.45f;
+
+    /// <summary>Frames a web ball is held: the half second of the charge and the ball's growth.</summary>
+    private const int ChargeFrames = 54;
+
+    private readonly HeadlessHost host;
+    private ScriptedRide ride;
+    private float wait;
+    private bool revivePressed;
+
+    public ScriptedPlayer(HeadlessHost host)
+    {
+        this.host = host;
+        ride = new ScriptedRide(host);
+    }
+
+    public int Taps { get; private set; }
+
+    public int WebBalls { get; private set; }
+
+    public int Revives { get; private set; }
+
+    public bool Won => ride.Won;
+
+    /// <summary>While set the player does not shoot (it still presses Play and revives).</summary>
+    public bool HoldFire { get; set; }
+
+    /// <summary>Plays the level in the running world scene until its win panel opens; false when it does not within <paramref name="seconds"/>.</summary>
+    public bool PlayLevel(float seconds)
+    {
+        ride = new ScriptedRide(host);
+        revivePressed = false;
+        return PlayUntil(() => Won, seconds);
+    }
+
+    /// <summary>Plays on in the current level until <paramref name="done"/> holds; false when it does not within <paramref name="seconds"/>.</summary>
+    public bool PlayUntil(Func<bool> done, float seconds)
+    {
+        int frames = (int)(seconds / host.FrameDelta);
+        for (int i = 0; i < frames && !done(); i++) Step();
+        return done();
+    }
+
+    /// <summary>Presses Next on the win panel and steps until the next level's menu shows.</summary>
+    public bool NextLevel()
+    {
+        if (!host.Press(NextButton)) return false;
+        return host.StepUntil(() => GameManager.Instance is { } gm && gm && !gm.start && UI.Live?.startPanel is { } menu && menu && menu.ActiveInHierarchy, 1200);
+    }
+
+    /// <summary>Runs one frame with whatever the player does in it.</summary>
+    public void Step()
+    {
+        wait -= host.FrameDelta;
+        if (!host.Pointer.HasScript) Act();
+        ride.Step();
+    }
+
+    private void Act()
+    {
+        var hero = Player.Instance;
+        var gm = GameManager.Instance;
+        if (hero is null || !hero || gm is null || !gm || !gm.start) return;
+        if (hero.die)
+        {
+            Revive();
+            return;
+        }
+        revivePressed = false;
+        if (HoldFire || hero.win || hero.Rider is { stope: true } || wait > 0f) return;
+        var cam = Camera.Main;
+        if (cam is null || !cam) return;
+        var targets = Targets(hero).Select(e => (Enemy: e, At: OnScreen(cam, Aim(e)))).Where(t => t.At is not null).ToList();
+        if (targets.Count == 0)
+        {
+            // A rope still held by a dead enemy goes to the nearest wall, which ends the shot.
+            if (hero._hookRope && Wall(hero, cam) is { } wall) Tap(wall);
+            return;
+        }
+        if (targets.Count >= 2 && !hero._hookRope && (Taps + WebBalls) % 4 == 3)
+        {
+            var between = (targets[0].At!.Value + targets[1].At!.Value) / 2f;
+            host.Pointer.Hold(between, ChargeFrames);
+            WebBalls++;
+            wait = Cadence + ChargeFrames * host.FrameDelta;
+            return;
+        }
+        Tap(targets[0].At!.Value);
+    }
+
+    private void Tap(Vector2 at)
+    {
+        host.Pointer.Tap(at);
+        Taps++;
+        wait = Cadence;
+    }
+
+    private void Revive()
+    {
+        if (revivePressed || UI.Live?.gameOverPanel is not { } panel || !panel || !panel.ActiveInHierarchy) return;
+        revivePressed = host.Press(ReviveButton);
+        if (revivePressed) Revives++;
+    }
+
+    /// <summary>The current group's living, visible enemies, the nearest to the hero first.</summary>
+    private static IEnumerable<Enemy> Targets(Player hero)
+    {
+        var group = hero.enemyNumber >= 0 && hero.enemyNumber < hero.enemies.Length ? hero.enemies[hero.enemyNumber] : null;
+        if (group is null || !group) return Array.Empty<Enemy>();
+        var at = hero.Transform.Position;
+        return group.Children.Select(c => c.GetComponent<Enemy>()).OfType<Enemy>()
+            .Where(e => !e._die && !e.jump && e.head)
+            .OrderBy(e => Vector3.DistanceSquared(e.Transform.Position, at));
+    }
+
+    /// <summary>The middle of the head.</summary>
+    private static Vector3 Aim(Enemy e) => e.head!.Position + e.head.Up * 0.12f;
+
+    /// <summary>A point on a wall beside the hero, within the rope's reach.</summary>
+    private static Vector2? Wall(Player hero, Camera cam)
+    {
+        var from = hero.Transform.Position;
+        foreach (var side in new[] { -hero.Transform.Right, hero.Transform.Right })
+        {
+            var dir = Vector3.Normalize(side + 0.6f * hero.Transform.Forward);
+            if (Physics.Raycast(from, dir, out var hit, hero.maxDistance - 0.5f, LayerMask.FromLayers(PhysicsLayers.Scenery).Value)
+                && hit.Point.Y > 0.5f && OnScreen(cam, hit.Point) is { } at)
+                return at;
+        }
+        return null;
+    }
+
+    private static Vector2? OnScreen(Camera cam, Vector3 world)
+    {
+        var p = cam.WorldToScreenPoint(world);
+        if (p.Z <= 0f || p.X < 0f || p.Y < 0f || p.X > cam.PixelWidth || p.Y > cam.PixelHeight) return null;
+        return new Vector2(p.X, p.Y);
+    }
+}
