@@ -15,6 +15,7 @@ public static class SceneCatalog
         .. GameScenes.All,
         new SceneDefinition("demo", _ => DemoScene.Build()),
         new SceneDefinition(GalleryScene.Name, _ => GalleryScene.Build()),
+        new SceneDefinition(Ads.AdsScene.Name, _ => Ads.AdsScene.Build()),
     ];
 
     public static SceneDefinition? Find(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -8,6 +8,7 @@ public static class BenchCommands
         ["frame"] = FrameBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["requests"] = RequestsBench.Run,
+        ["ads"] = AdsBench.Run,
         ["ride"] = RideBench.Run,
     };
 

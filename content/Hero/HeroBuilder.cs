@@ -19,6 +19,9 @@ public static class HeroBuilder
 
     public const string HandsController = "animators/Hands";
 
+    /// <summary>Where the hand rig sits in front of the eye: the arm bones pivot just outside the view's side edges.</summary>
+    private static readonly Vector3 RigOffset = new(0f, -0.025f, 0.42f);
+
     private static readonly Color Suit = new(0.80f, 0.12f, 0.16f);
     private static readonly Color Gear = new(0.18f, 0.20f, 0.26f);
     private static readonly Color Web = new(0.96f, 0.97f, 1f);
@@ -59,7 +62,7 @@ public static class HeroBuilder
         player.enemyLayer = Layers.EnemyLayer;
         player.cameraTarget = Point("CameraTarget", hero.Transform, new Vector3(0f, 0f, 10f));
         player.handOrigin = Point("HandOrigin", hero.Transform, Vector3.Zero);
-        player.handPoints = Point("HandPoints", hero.Transform, new Vector3(0f, -0.18f, 0.32f));
+        player.handPoints = Point("HandPoints", hero.Transform, RigOffset);
         player.holdPoint = Point("HoldPoint", hero.Transform, new Vector3(0f, -0.1f, 0.9f));
         player.vfxPoint = Point("LandingPoint", hero.Transform, new Vector3(0f, -EyeHeight, 0.5f));
         player.shoot = Sound(hero, ClipLibrary.Hit, 0.6f);
@@ -74,11 +77,12 @@ public static class HeroBuilder
     {
         var rig = new GameObject("Hands");
         rig.Transform.SetParent(hero, false);
-        rig.Transform.LocalPosition = new Vector3(0f, -0.18f, 0.32f);
+        rig.Transform.LocalPosition = RigOffset;
         var animator = rig.AddComponent<Animator>();
         animator.controllerPath = HandsController;
         var driver = rig.AddComponent<HandAnimationManager>();
         driver.HandAnimator = animator;
+        driver.Idle = true;
         var container = rig.AddComponent<HandsDynamicMovement>();
 
         var (rightArm, rightHand, rightGear, rightPalm, rightBall) = Arm(rig.Transform, "Right", 1f);
@@ -105,21 +109,22 @@ public static class HeroBuilder
     }
 
     /// <summary>
-    /// One arm: the bone "{side}Arm" pivots near the bottom corner of the view; its forearm leans forward and down so
-    /// that the controller's rest poses lower it and the shot poses raise it into view; "{side}Hand" sits at its end.
+    /// One arm: the bone "{side}Arm" pivots just outside the side of the view; its forearm leans forward, down and
+    /// inward, so the controller's rest poses show the hands at the bottom corners and the shot poses raise them;
+    /// "{side}Hand" sits at its end.
     /// </summary>
     private static (Transform Arm, Transform Hand, Renderer Gear, Renderer Palm, Transform Ball) Arm(Transform rig, string side, float sign)
     {
-        var arm = Point(side + "Arm", rig, new Vector3(0.14f * sign, -0.02f, 0f));
+        var arm = Point(side + "Arm", rig, new Vector3(0.2f * sign, 0f, 0f));
         var fore = new GameObject(side + "Forearm");
         fore.Transform.SetParent(arm, false);
-        fore.Transform.LocalRotation = Mathf.Euler(45f, 0f, 0f);
-        var sleeve = Shapes.Primitive("Sleeve", fore.Transform, PrimitiveMesh.Capsule, new Vector3(0f, 0f, 0.13f), new Vector3(0.075f, 0.14f, 0.075f), Suit, PhysicsLayers.Hero, new Vector3(90f, 0f, 0f));
+        fore.Transform.LocalRotation = Mathf.Euler(35f, -15f * sign, 0f);
+        var sleeve = Shapes.Primitive("Sleeve", fore.Transform, PrimitiveMesh.Capsule, new Vector3(0f, 0f, 0.13f), new Vector3(0.05f, 0.13f, 0.05f), Suit, PhysicsLayers.Hero, new Vector3(90f, 0f, 0f));
         _ = sleeve;
-        var gear = Shapes.Primitive("Gear", fore.Transform, PrimitiveMesh.Cylinder, new Vector3(0f, 0f, 0.23f), new Vector3(0.085f, 0.02f, 0.085f), Gear, PhysicsLayers.Hero, new Vector3(90f, 0f, 0f));
+        var gear = Shapes.Primitive("Gear", fore.Transform, PrimitiveMesh.Cylinder, new Vector3(0f, 0f, 0.23f), new Vector3(0.058f, 0.018f, 0.058f), Gear, PhysicsLayers.Hero, new Vector3(90f, 0f, 0f));
         var hand = Point(side + "Hand", fore.Transform, new Vector3(0f, 0f, 0.28f));
-        var palm = Shapes.Primitive("Palm", hand, PrimitiveMesh.Box, new Vector3(0f, 0f, 0.03f), new Vector3(0.07f, 0.03f, 0.08f), Suit, PhysicsLayers.Hero);
-        Shapes.Primitive("Fingers", hand, PrimitiveMesh.Box, new Vector3(0f, 0.005f, 0.085f), new Vector3(0.065f, 0.025f, 0.04f), Suit, PhysicsLayers.Hero, new Vector3(-20f, 0f, 0f));
+        var palm = Shapes.Primitive("Palm", hand, PrimitiveMesh.Box, new Vector3(0f, 0f, 0.03f), new Vector3(0.06f, 0.028f, 0.07f), Suit, PhysicsLayers.Hero);
+        Shapes.Primitive("Fingers", hand, PrimitiveMesh.Box, new Vector3(0f, 0.005f, 0.075f), new Vector3(0.055f, 0.022f, 0.035f), Suit, PhysicsLayers.Hero, new Vector3(-20f, 0f, 0f));
         Shapes.Primitive("Thumb", hand, PrimitiveMesh.Capsule, new Vector3(-0.04f * sign, 0.01f, 0.05f), new Vector3(0.02f, 0.025f, 0.02f), Suit, PhysicsLayers.Hero, new Vector3(60f, 0f, 20f * sign));
         Shapes.Primitive("Shooter", hand, PrimitiveMesh.Sphere, new Vector3(0f, -0.02f, 0f), new Vector3(0.03f), Web, PhysicsLayers.Hero);
         var ball = Point(side + "BallPoint", hand, new Vector3(0f, 0.06f, 0.08f));

@@ -31,8 +31,11 @@ public sealed partial class MaxClient
         Presenter = presenter ?? new HeadlessFullscreenAdPresenter(Settings.headlessPresenter);
     }
 
-    /// <summary>The client of the current runtime, made from the settings asset (and the headless presenter) on first use.</summary>
-    public static MaxClient Current => Instances.Get(() => new MaxClient(MaxSettings.Load()));
+    /// <summary>
+    /// The client of the current runtime, made from the settings asset on first use: in a window its ads are drawn
+    /// by a <see cref="MaxAdOverlay"/>, without one the headless presenter answers them by the settings.
+    /// </summary>
+    public static MaxClient Current => Instances.Get(Create);
 
     /// <summary>Replaces the current runtime's client (tests, or a client with the window presenter).</summary>
     public static void SetCurrent(MaxClient client) => Instances.Set(client ?? throw new ArgumentNullException(nameof(client)));
@@ -115,6 +118,13 @@ public sealed partial class MaxClient
         if (!ValidId(adUnitId, "Set" + variant + "LocalExtraParameter") || string.IsNullOrEmpty(key)) return;
         if (!localExtras.TryGetValue(adUnitId, out var extras)) localExtras[adUnitId] = extras = new Dictionary<string, object?>(StringComparer.Ordinal);
         extras[key] = value;
+    }
+
+    private static MaxClient Create()
+    {
+        var client = new MaxClient(MaxSettings.Load());
+        if (!Application.IsHeadless) client.Presenter = MaxAdOverlay.Create(client);
+        return client;
     }
 
     private MaxAdCallbacks CallbacksOf(MaxAdFormat format) => format switch

@@ -1,49 +1,57 @@
+using Velqors.Core;
+
 namespace Velqors.Mediation;
 
 /// <summary>
-/// The game's door to full-screen, banner, MREC and app-open ads. Until the mediation manager exists, requests go
-/// out on the hub with nobody to serve them: no ad shows, no callback is called, nothing is ready.
+/// The game's door to full-screen, banner, MREC and app-open ads. It keeps no state: every member goes to the
+/// mediation manager (found, or created when none exists). A show callback is called at most once, and never when
+/// the request is refused (no ad ready, format removed, another ad of the format on screen, no provider).
 /// </summary>
 public static class VQMediation
 {
-    private static readonly VQMediationCallbacks Hub = new();
+    private static VQMediationManager Manager => VQSingleton<VQMediationManager>.Instance;
 
-    /// <summary>The hub the game, analytics and attribution subscribe to.</summary>
-    public static VQMediationCallbacks Callbacks => Hub;
+    /// <summary>The hub the game, analytics and attribution subscribe to: the manager's.</summary>
+    public static VQMediationCallbacks Callbacks => Manager.Callbacks;
 
-    public static bool IsBannerReady => false;
+    public static bool IsBannerReady => Manager.IsBannerReady;
 
-    public static bool IsInterstitialReady => false;
+    public static bool IsInterstitialReady => Manager.IsInterstitialReady;
 
-    public static bool IsRewardedReady => false;
+    public static bool IsRewardedReady => Manager.IsRewardedReady;
 
-    public static bool IsMrecReady => false;
+    public static bool IsMrecReady => Manager.IsMrecReady;
 
-    public static bool IsAppOpenReady => false;
+    public static bool IsAppOpenReady => Manager.IsAppOpenReady;
 
     /// <summary>Seconds since the last interstitial or app-open ad was displayed; -1 until one has been.</summary>
-    public static float TimeSinceLastInterstitial => -1f;
+    public static float TimeSinceLastInterstitial => Manager.TimeSinceLastInterstitial;
 
-    public static void ShowInterstitial(string placementName, Action<bool> displayCallback) => Hub.RaiseShowInterstitial(displayCallback, placementName);
+    /// <summary>The callback hears true when the ad closes and false when it fails to display.</summary>
+    public static void ShowInterstitial(string placementName, Action<bool> displayCallback) => Manager.ShowInterstitial(displayCallback, placementName);
 
-    /// <summary>The callback comes first here, unlike the other show operations.</summary>
-    public static void ShowRewarded(Action<bool> rewardedCallback, string placementName) => Hub.RaiseShowRewarded(rewardedCallback, placementName);
+    /// <summary>
+    /// The callback comes first here, unlike the other show operations. It hears true when the reward came before
+    /// the close, false when the player closed early or the ad failed to display.
+    /// </summary>
+    public static void ShowRewarded(Action<bool> rewardedCallback, string placementName) => Manager.ShowRewarded(rewardedCallback, placementName);
 
-    public static void ShowBanner(string placementName) => Hub.RaiseShowBanner(placementName);
+    /// <summary>A banner asked for before one has loaded is shown when it loads.</summary>
+    public static void ShowBanner(string placementName) => Manager.ShowBanner(placementName);
 
-    public static void HideBanner() => Hub.RaiseHideBanner();
+    public static void HideBanner() => Manager.HideBanner();
 
-    public static void ShowAppOpen(string placementName, Action<bool> displayCallback) => Hub.RaiseShowAppOpen(displayCallback, placementName);
+    /// <summary>The callback hears true when the ad is displayed and false when it fails to display.</summary>
+    public static void ShowAppOpen(string placementName, Action<bool> displayCallback) => Manager.ShowAppOpen(displayCallback, placementName);
 
-    public static void ShowMrec(string placementName, Action<bool> displayCallback) => Hub.RaiseShowMrec(displayCallback, placementName);
+    /// <summary>The callback hears true when the MREC is displayed and false when it fails to display.</summary>
+    public static void ShowMrec(string placementName, Action<bool> displayCallback) => Manager.ShowMrec(displayCallback, placementName);
 
-    public static void HideMrec() => Hub.RaiseHideMrec();
+    public static void HideMrec() => Manager.HideMrec();
 
-    /// <summary>A condition the app-open format adds; the mediation manager, which weighs them, is not there yet.</summary>
-    public static void AddAppOpenCondition(Func<bool> condition) => ArgumentNullException.ThrowIfNull(condition);
+    /// <summary>A condition every app-open show must pass (the app-open format adds its own).</summary>
+    public static void AddAppOpenCondition(Func<bool> condition) => Manager.AddAppOpenCondition(condition);
 
-    /// <summary>Starts the provider's ad loading; with no mediation manager there is no provider to start.</summary>
-    public static void ForceInitializeAds()
-    {
-    }
+    /// <summary>Starts the providers' ad loading (once they have started).</summary>
+    public static void ForceInitializeAds() => Manager.ForceInitializeAds();
 }

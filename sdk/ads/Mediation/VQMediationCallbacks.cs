@@ -6,7 +6,8 @@ namespace Velqors.Mediation;
 /// The event hub of mediation: request events that the manager raises and the provider serves, and the events of
 /// every ad. <see cref="OnBannerAdDisplayed"/> is another name for <see cref="OnBannerAdLoaded"/>, and
 /// <see cref="OnAppOpenAdClosed"/> for <see cref="OnAppOpenClosed"/>. <see cref="InitializeAds"/> holds one handler:
-/// adding one replaces the current one.
+/// adding one replaces the current one. Request events are raised by the mediation manager, which guards them; an ad
+/// event reaches every subscriber even when one of them throws (that one is logged).
 /// </summary>
 public sealed class VQMediationCallbacks : VQModuleCallbacks
 {
@@ -177,69 +178,122 @@ public sealed class VQMediationCallbacks : VQModuleCallbacks
 
     internal void RaiseHideMrec() => HideMrec?.Invoke();
 
-    internal void RaiseBannerAdLoaded(VQAdInfo info) => OnBannerAdLoaded?.Invoke(info);
+    internal void RaiseBannerAdLoaded(VQAdInfo info) => Raise(OnBannerAdLoaded, info, nameof(OnBannerAdLoaded));
 
-    internal void RaiseBannerAdClicked(VQAdInfo info) => OnBannerAdClicked?.Invoke(info);
+    internal void RaiseBannerAdClicked(VQAdInfo info) => Raise(OnBannerAdClicked, info, nameof(OnBannerAdClicked));
 
-    internal void RaiseBannerAdFailedToLoad() => OnBannerAdFailedToLoad?.Invoke();
+    internal void RaiseBannerAdFailedToLoad() => Raise(OnBannerAdFailedToLoad, nameof(OnBannerAdFailedToLoad));
 
-    internal void RaiseBannerAdImpression(string adUnitId, VQAdInfo info) => OnBannerAdImpression?.Invoke(adUnitId, info);
+    internal void RaiseBannerAdImpression(string adUnitId, VQAdInfo info) => Raise(OnBannerAdImpression, adUnitId, info, nameof(OnBannerAdImpression));
 
-    internal void RaiseInterstitialAdLoaded(VQAdInfo info) => OnInterstitialAdLoaded?.Invoke(info);
+    internal void RaiseInterstitialAdLoaded(VQAdInfo info) => Raise(OnInterstitialAdLoaded, info, nameof(OnInterstitialAdLoaded));
 
-    internal void RaiseInterstitialAdDisplayed(VQAdInfo info) => OnInterstitialAdDisplayed?.Invoke(info);
+    internal void RaiseInterstitialAdDisplayed(VQAdInfo info) => Raise(OnInterstitialAdDisplayed, info, nameof(OnInterstitialAdDisplayed));
 
-    internal void RaiseInterstitialClosed(VQAdInfo info) => OnInterstitialClosed?.Invoke(info);
+    internal void RaiseInterstitialClosed(VQAdInfo info) => Raise(OnInterstitialClosed, info, nameof(OnInterstitialClosed));
 
-    internal void RaiseInterstitialAdClicked(VQAdInfo info) => OnInterstitialAdClicked?.Invoke(info);
+    internal void RaiseInterstitialAdClicked(VQAdInfo info) => Raise(OnInterstitialAdClicked, info, nameof(OnInterstitialAdClicked));
 
-    internal void RaiseInterstitialAdImpression(string adUnitId, VQAdInfo info) => OnInterstitialAdImpression?.Invoke(adUnitId, info);
+    internal void RaiseInterstitialAdImpression(string adUnitId, VQAdInfo info) => Raise(OnInterstitialAdImpression, adUnitId, info, nameof(OnInterstitialAdImpression));
 
-    internal void RaiseInterstitialAdFailedToLoad() => OnInterstitialAdFailedToLoad?.Invoke();
+    internal void RaiseInterstitialAdFailedToLoad() => Raise(OnInterstitialAdFailedToLoad, nameof(OnInterstitialAdFailedToLoad));
 
-    internal void RaiseInterstitialAdFailedToDisplay(VQAdInfo info) => OnInterstitialAdFailedToDisplay?.Invoke(info);
+    internal void RaiseInterstitialAdFailedToDisplay(VQAdInfo info) => Raise(OnInterstitialAdFailedToDisplay, info, nameof(OnInterstitialAdFailedToDisplay));
 
-    internal void RaiseRewardedAdLoaded(VQAdInfo info) => OnRewardedAdLoaded?.Invoke(info);
+    internal void RaiseRewardedAdLoaded(VQAdInfo info) => Raise(OnRewardedAdLoaded, info, nameof(OnRewardedAdLoaded));
 
-    internal void RaiseRewardedAdDisplayed(VQAdInfo info) => OnRewardedAdDisplayed?.Invoke(info);
+    internal void RaiseRewardedAdDisplayed(VQAdInfo info) => Raise(OnRewardedAdDisplayed, info, nameof(OnRewardedAdDisplayed));
 
-    internal void RaiseRewardedAdClosed(VQAdInfo info) => OnRewardedAdClosed?.Invoke(info);
+    internal void RaiseRewardedAdClosed(VQAdInfo info) => Raise(OnRewardedAdClosed, info, nameof(OnRewardedAdClosed));
 
-    internal void RaiseRewardedAdClicked(VQAdInfo info) => OnRewardedAdClicked?.Invoke(info);
+    internal void RaiseRewardedAdClicked(VQAdInfo info) => Raise(OnRewardedAdClicked, info, nameof(OnRewardedAdClicked));
 
-    internal void RaiseRewardedAdImpression(string adUnitId, VQAdInfo info) => OnRewardedAdImpression?.Invoke(adUnitId, info);
+    internal void RaiseRewardedAdImpression(string adUnitId, VQAdInfo info) => Raise(OnRewardedAdImpression, adUnitId, info, nameof(OnRewardedAdImpression));
 
-    internal void RaiseRewardedAdRewardReceived(VQAdInfo info) => OnRewardedAdRewardReceived?.Invoke(info);
+    internal void RaiseRewardedAdRewardReceived(VQAdInfo info) => Raise(OnRewardedAdRewardReceived, info, nameof(OnRewardedAdRewardReceived));
 
-    internal void RaiseRewardedAdFailedToLoad() => OnRewardedAdFailedToLoad?.Invoke();
+    internal void RaiseRewardedAdFailedToLoad() => Raise(OnRewardedAdFailedToLoad, nameof(OnRewardedAdFailedToLoad));
 
-    internal void RaiseRewardedAdFailedToDisplay(VQAdInfo info) => OnRewardedAdFailedToDisplay?.Invoke(info);
+    internal void RaiseRewardedAdFailedToDisplay(VQAdInfo info) => Raise(OnRewardedAdFailedToDisplay, info, nameof(OnRewardedAdFailedToDisplay));
 
-    internal void RaiseAppOpenAdLoaded(VQAdInfo info) => OnAppOpenAdLoaded?.Invoke(info);
+    internal void RaiseAppOpenAdLoaded(VQAdInfo info) => Raise(OnAppOpenAdLoaded, info, nameof(OnAppOpenAdLoaded));
 
-    internal void RaiseAppOpenDisplayed(VQAdInfo info) => OnAppOpenDisplayed?.Invoke(info);
+    internal void RaiseAppOpenDisplayed(VQAdInfo info) => Raise(OnAppOpenDisplayed, info, nameof(OnAppOpenDisplayed));
 
-    internal void RaiseAppOpenClosed(VQAdInfo info) => OnAppOpenClosed?.Invoke(info);
+    internal void RaiseAppOpenClosed(VQAdInfo info) => Raise(OnAppOpenClosed, info, nameof(OnAppOpenClosed));
 
-    internal void RaiseAppOpenAdClicked(VQAdInfo info) => OnAppOpenAdClicked?.Invoke(info);
+    internal void RaiseAppOpenAdClicked(VQAdInfo info) => Raise(OnAppOpenAdClicked, info, nameof(OnAppOpenAdClicked));
 
-    internal void RaiseAppOpenAdImpression(string adUnitId, VQAdInfo info) => OnAppOpenAdImpression?.Invoke(adUnitId, info);
+    internal void RaiseAppOpenAdImpression(string adUnitId, VQAdInfo info) => Raise(OnAppOpenAdImpression, adUnitId, info, nameof(OnAppOpenAdImpression));
 
-    internal void RaiseAppOpenAdFailedToLoad() => OnAppOpenAdFailedToLoad?.Invoke();
+    internal void RaiseAppOpenAdFailedToLoad() => Raise(OnAppOpenAdFailedToLoad, nameof(OnAppOpenAdFailedToLoad));
 
-    internal void RaiseAppOpenAdFailedToDisplay(VQAdInfo info) => OnAppOpenAdFailedToDisplay?.Invoke(info);
+    internal void RaiseAppOpenAdFailedToDisplay(VQAdInfo info) => Raise(OnAppOpenAdFailedToDisplay, info, nameof(OnAppOpenAdFailedToDisplay));
 
-    internal void RaiseMrecAdLoaded(VQAdInfo info) => OnMrecAdLoaded?.Invoke(info);
+    internal void RaiseMrecAdLoaded(VQAdInfo info) => Raise(OnMrecAdLoaded, info, nameof(OnMrecAdLoaded));
 
-    internal void RaiseMrecAdClicked(VQAdInfo info) => OnMrecAdClicked?.Invoke(info);
+    internal void RaiseMrecAdClicked(VQAdInfo info) => Raise(OnMrecAdClicked, info, nameof(OnMrecAdClicked));
 
-    internal void RaiseMrecAdImpression(string adUnitId, VQAdInfo info) => OnMrecAdImpression?.Invoke(adUnitId, info);
+    internal void RaiseMrecAdImpression(string adUnitId, VQAdInfo info) => Raise(OnMrecAdImpression, adUnitId, info, nameof(OnMrecAdImpression));
 
-    internal void RaiseMrecAdFailedToLoad() => OnMrecAdFailedToLoad?.Invoke();
+    internal void RaiseMrecAdFailedToLoad() => Raise(OnMrecAdFailedToLoad, nameof(OnMrecAdFailedToLoad));
 
-    internal void RaiseMrecAdClosed(VQAdInfo info) => OnMrecAdClosed?.Invoke(info);
+    internal void RaiseMrecAdClosed(VQAdInfo info) => Raise(OnMrecAdClosed, info, nameof(OnMrecAdClosed));
 
-    internal void RaiseMrecAdDisplayed(VQAdInfo info) => OnMrecAdDisplayed?.Invoke(info);
+    internal void RaiseMrecAdDisplayed(VQAdInfo info) => Raise(OnMrecAdDisplayed, info, nameof(OnMrecAdDisplayed));
 
-    internal void RaiseCrosspromoAdImpression(string adUnitId, VQAdInfo info) => OnCrosspromoAdImpression?.Invoke(adUnitId, info);
+    internal void RaiseCrosspromoAdImpression(string adUnitId, VQAdInfo info) => Raise(OnCrosspromoAdImpression, adUnitId, info, nameof(OnCrosspromoAdImpression));
+
+    // Each subscriber runs on its own: one that throws is logged and the rest still hear the event, so a
+    // listener's fault cannot cost the caller its reward or the waterfall its next load.
+    private static void Raise(Action? handlers, string name)
+    {
+        if (handlers is null) return;
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+        {
+            try
+            {
+                handler();
+            }
+            catch (Exception e)
+            {
+                SubscriberFailed(name, e);
+            }
+        }
+    }
+
+    private static void Raise(Action<VQAdInfo>? handlers, VQAdInfo info, string name)
+    {
+        if (handlers is null) return;
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+        {
+            try
+            {
+                handler(info);
+            }
+            catch (Exception e)
+            {
+                SubscriberFailed(name, e);
+            }
+        }
+    }
+
+    private static void Raise(Action<string, VQAdInfo>? handlers, string adUnitId, VQAdInfo info, string name)
+    {
+        if (handlers is null) return;
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+        {
+            try
+            {
+                handler(adUnitId, info);
+            }
+            catch (Exception e)
+            {
+                SubscriberFailed(name, e);
+            }
+        }
+    }
+
+    private static void SubscriberFailed(string eventName, Exception e) =>
+        Engine.Log.Error("[VQ Mediation] A subscriber of " + eventName + " threw: " + e.Message + "\n" + e.StackTrace);
 }

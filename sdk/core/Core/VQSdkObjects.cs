@@ -21,6 +21,7 @@ public static class VQSdkObjects
         Place<VQPlaytimeMeasurement>("VQPlaytimeMeasurement", null);
         VQConsentObjects.PlaceInScene();
         VQAnalyticsObjects.PlaceInScene();
+        Mediation.VQMediationObjects.PlaceInScene();
     }
 
     internal static void Place<T>(string name, Action<T>? setUp) where T : Behaviour

@@ -31,8 +31,15 @@ public sealed class RealWinTests
     [Fact]
     public void RealWin_CalledTwice_CountsAndReportsTheLevelOnce_ButShowsTheWinPanelEachTime()
     {
-        using var stage = new HeroStage();
+        using var stage = new HeroStage(before: w => w.Add<Game.Remote.ABTestHandler>());
+        Game.Remote.ABTestHandler.Instance!.isDCVariantEnabled = true;
         var hub = stage.World.Add<Game.Meta.UI>(u => u.winPanel = new GameObject("Win"));
+        var challenges = stage.World.Add<Game.Meta.DailyChallengesHandler>(d => d.activeChallenges =
+        [
+            new() { type = Game.Meta.DailyChallengeType.Level, scoreToComplete = 3 },
+            new() { type = Game.Meta.DailyChallengeType.FinishWithoutMissing, scoreToComplete = 1 },
+            new() { type = Game.Meta.DailyChallengeType.FinishWith3Stars, scoreToComplete = 1 },
+        ]);
         stage.World.Step();
         hub.winPanel!.SetActive(false);
 
@@ -44,6 +51,10 @@ public sealed class RealWinTests
         Assert.Equal(1, Prefs.GetInt("LevelsCompleted"));
         Assert.Equal(1, Prefs.GetInt("LevelCounter"));
         Assert.Single(stage.World.Events, e => e.EventId == "Complete:Level " + stage.Gm.levelNum);
+        Assert.Equal(1, challenges.activeChallenges[0].score);
+        Assert.True(challenges.activeChallenges[1].isCompleted, "no miss rope was fired");
+        // No head shot and no enemy left: no three stars.
+        Assert.Equal(0, challenges.activeChallenges[2].score);
     }
 
     [Fact]

@@ -33,6 +33,8 @@ public sealed class PlaytimeTests : IDisposable
     {
         world.Boot();
         var playtime = VQSingleton<VQPlaytimeMeasurement>.Instance;
+        // The stored total lags by the boot's time until the next store.
+        playtime.StoreTime();
         double start = StoredSeconds();
         world.Host.StepSeconds(4f);
 
@@ -43,6 +45,7 @@ public sealed class PlaytimeTests : IDisposable
         world.UtcNow = world.UtcNow.AddDays(-2);
         world.Host.StepSeconds(2f);
 
-        Assert.Equal(6, playtime.StoreTime() - (int)Math.Round(start));
+        playtime.StoreTime();
+        Assert.InRange(StoredSeconds() - start, 5.9, 6.2);
     }
 }

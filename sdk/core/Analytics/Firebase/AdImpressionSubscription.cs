@@ -14,6 +14,9 @@ internal sealed class AdImpressionSubscription
     private readonly Action<string, VQAdInfo> crosspromo;
     private readonly Action<string, VQAdInfo> mrec;
 
+    // The hub subscribed to; unsubscribing must not look the mediation manager up (and create one) while closing.
+    private VQMediationCallbacks? hub;
+
     /// <param name="send">Called with the format text and the impression.</param>
     public AdImpressionSubscription(Action<string, VQAdInfo> send)
     {
@@ -26,7 +29,7 @@ internal sealed class AdImpressionSubscription
 
     public void Subscribe()
     {
-        var hub = VQMediation.Callbacks;
+        var hub = this.hub = VQMediation.Callbacks;
         hub.OnInterstitialAdImpression += inter;
         hub.OnBannerAdImpression += banner;
         hub.OnRewardedAdImpression += rewarded;
@@ -36,7 +39,9 @@ internal sealed class AdImpressionSubscription
 
     public void Unsubscribe()
     {
-        var hub = VQMediation.Callbacks;
+        var hub = this.hub;
+        this.hub = null;
+        if (hub is null) return;
         hub.OnInterstitialAdImpression -= inter;
         hub.OnBannerAdImpression -= banner;
         hub.OnRewardedAdImpression -= rewarded;

@@ -1,0 +1,14 @@
+using Velqors.Core;
+using Velqors.Mediation.Max;
+
+namespace Velqors.Mediation;
+
+/// <summary>Mediation's objects as the loading scene holds them: the manager, then its provider.</summary>
+internal static class VQMediationObjects
+{
+    public static void PlaceInScene()
+    {
+        VQSdkObjects.Place<VQMediationManager>("VQMediationManager", null);
+        VQSdkObjects.Place<VQMax>("VQMax", null);
+    }
+}
