@@ -16,6 +16,7 @@ public static class SceneCatalog
         new SceneDefinition("demo", _ => DemoScene.Build()),
         new SceneDefinition(GalleryScene.Name, _ => GalleryScene.Build()),
         new SceneDefinition(Ads.AdsScene.Name, _ => Ads.AdsScene.Build()),
+        .. Webs.WebsScene.All,
     ];
 
     public static SceneDefinition? Find(string name) => All.FirstOrDefault(s => s.Name == name);

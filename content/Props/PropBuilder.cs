@@ -7,8 +7,9 @@ using Game.Players;
 namespace Content;
 
 /// <summary>
-/// The props of a level file: hookable crates and barrels on layer 8 with their bodies, breakable windows
-/// ("window"), and hostages with their hit points ("hostage").
+/// The props of a level file: hookable crates and exploding barrels on layer 8, breakable windows ("window"),
+/// hostages with their hit points ("hostage"), cranes to swing from ("crane"), lever puzzles ("lever") and civilians
+/// dropped as the hero comes near ("civilian").
 /// </summary>
 public static class PropBuilder
 {
@@ -24,19 +25,12 @@ public static class PropBuilder
         {
             "window" => Window(parent, position, scale, euler),
             "hostage" => Hostage(parent, position, euler, colour),
-            _ => Hookable(p.type, parent, position, scale, euler, colour),
+            "barrel" => HookableProps.Barrel(parent, position, scale, euler, colour),
+            "crane" => CraneBuilder.Build(parent, position, position.X >= 0f ? 6f : -6f),
+            "lever" => LeverBuilder.Build(parent, position, euler),
+            "civilian" => CivilianBuilder.Build(parent, position, euler),
+            _ => HookableProps.Crate(parent, position, scale, euler, colour),
         };
-    }
-
-    private static GameObject Hookable(string type, Transform parent, Vector3 position, Vector3 scale, Vector3 euler, Color colour)
-    {
-        var mesh = type == "barrel" ? PrimitiveMesh.Cylinder : PrimitiveMesh.Box;
-        // Primitives are 1 (box) or 2 (cylinder) high: a barrel stands on its base.
-        var go = Primitives.Part(type, parent, mesh, position, type == "barrel" ? scale * new Vector3(1f, 0.5f, 1f) : scale, colour, PhysicsLayers.Props, euler, collider: true);
-        var body = go.AddComponent<Rigidbody>();
-        body.Mass = 9f;
-        go.AddComponent<MyObject>();
-        return go;
     }
 
     /// <summary>A pane on a frame; its cracked copy falls apart into a grid of shards.</summary>

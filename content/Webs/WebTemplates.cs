@@ -18,7 +18,7 @@ public static class WebTemplates
 
     public static GameObject HookRope(Transform parent)
     {
-        var go = Line(parent, "HookRope", 0.045f, RopePoints);
+        var go = Line(parent, "HookRope", 0.022f, RopePoints);
         var rope = go.AddComponent<HookRope>();
         rope.RopeTravellDuration = 0.3f;
         rope.WaveLenght = 0.6f;
@@ -30,7 +30,7 @@ public static class WebTemplates
     /// <summary>A miss rope: the tip is a weightless body the rope throws and pulls down; the line trails behind it.</summary>
     public static GameObject MissRope(Transform parent)
     {
-        var go = Line(parent, "NullRope", 0.04f, RopePoints);
+        var go = Line(parent, "NullRope", 0.02f, RopePoints);
         var rope = go.AddComponent<NullRope>();
         var tip = new GameObject("Tip");
         tip.Transform.SetParent(go.Transform, false);
@@ -50,7 +50,7 @@ public static class WebTemplates
 
     public static GameObject WebLine(Transform parent)
     {
-        var go = Line(parent, "WebRope", 0.05f, RopePoints);
+        var go = Line(parent, "WebRope", 0.024f, RopePoints);
         var rope = go.AddComponent<WebRope>();
         rope.RopeTravellDuration = 0.35f;
         rope.WaveLenght = 0.8f;
@@ -65,7 +65,8 @@ public static class WebTemplates
 
     /// <summary>
     /// The web ball: its inner sphere (first child, shrunk in flight), a shell of web strands (second child, popping in),
-    /// and the flat web net it shows once thrown.
+    /// and the flat web net it shows once thrown. The root keeps scale 1, the growth the catch radius scales with; the
+    /// visible ball is small, as it sits just in front of the eye.
     /// </summary>
     public static GameObject WebBall(Transform parent)
     {
@@ -80,14 +81,14 @@ public static class WebTemplates
         ball.startColor = new Color(0.7f, 0.9f, 1f);
         ball.fullChargeColor = new Color(1f, 1f, 1f);
 
-        var inner = Shapes.Primitive("Ball", root.Transform, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.45f), new Color(0.85f, 0.92f, 1f));
+        var inner = Shapes.Primitive("Ball", root.Transform, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.13f), new Color(0.85f, 0.92f, 1f));
         ball.ball = inner.Transform;
 
         var shell = new GameObject("Shell");
         shell.Transform.SetParent(root.Transform, false);
         for (int i = 0; i < 3; i++)
         {
-            var ring = Ring(shell.Transform, "Strand", 0.32f, 12, 0.025f);
+            var ring = Ring(shell.Transform, "Strand", 0.09f, 12, 0.006f);
             ring.Transform.LocalRotation = Mathf.Euler(i * 60f, i * 45f, 0f);
         }
         shell.AddComponent<ScaleAnimation>();
@@ -95,7 +96,7 @@ public static class WebTemplates
         var net = new GameObject("Net");
         net.Transform.SetParent(parent, false);
         net.SetActive(false);
-        Net(net.Transform, 0.7f);
+        Net(net.Transform, 0.35f);
         ball.web = net;
         return root;
     }
@@ -104,13 +105,14 @@ public static class WebTemplates
     public static void Net(Transform parent, float radius)
     {
         const int spokes = 8;
+        float width = radius * 0.05f;
         for (int i = 0; i < spokes; i++)
         {
-            var spoke = Line(parent, "Spoke", 0.03f, 2).GetComponent<LineRenderer>()!;
+            var spoke = Line(parent, "Spoke", width, 2).GetComponent<LineRenderer>()!;
             spoke.useWorldSpace = false;
             spoke.SetPositions([Vector3.Zero, Around(i, spokes) * radius]);
         }
-        for (int r = 1; r <= 3; r++) Ring(parent, "Ring", radius * r / 3f, spokes, 0.025f);
+        for (int r = 1; r <= 3; r++) Ring(parent, "Ring", radius * r / 3f, spokes, width * 0.8f);
     }
 
     private static GameObject Ring(Transform parent, string name, float radius, int corners, float width)

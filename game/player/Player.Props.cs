@@ -85,7 +85,12 @@ public sealed partial class Player
             var cam = _cam ? _cam! : Camera.Main;
             if (!cam) return;
             var ray = cam!.ScreenPointToRay(Input.PointerPosition);
+            // The prop in the hand sits in front of the eye: the aim looks past it, or the prop would be thrown at itself.
+            var held = _objectHold ? _objectHold!._collider : null;
+            bool solid = held is not null && held && held.Enabled;
+            if (solid) held!.Enabled = false;
             throwAimResult = AutoAimRay.AimRayCast(ray.Origin, ray.Direction, 0.25f, float.PositiveInfinity, ignore);
+            if (solid) held!.Enabled = true;
             if (throwAimResult is null) return;
             if (!_getIt) return;
         }

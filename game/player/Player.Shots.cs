@@ -105,7 +105,8 @@ public sealed partial class Player
         int aLayer = aObject?.Layer ?? -1;
         int hLayer = hObject?.Layer ?? -1;
         bool hostage = aLayer == PhysicsLayers.Hostages;
-        bool behindCover = aLayer == PhysicsLayers.EnemyParts && hLayer != PhysicsLayers.EnemyParts;
+        // Cover is what the plain ray met instead of the part: with no ray hit there is none, and reach decides.
+        bool behindCover = aLayer == PhysicsLayers.EnemyParts && hasH && hLayer != PhysicsLayers.EnemyParts;
         bool bomb = aLayer == PhysicsLayers.Bombs;
         bool arrow = aLayer == PhysicsLayers.Arrows;
         bool infiltration = InfiltrationLevelHandler.Live is not null;

@@ -72,8 +72,9 @@ public sealed class RopeAnimation : Behaviour
     {
         _point1 = tip2 ? tip2!.Position : tip1 ? tip1!.Position : Transform.Position;
         _point2 = tip1 ? tip1!.Position : tip2 ? tip2!.Position : Transform.Position;
-        if (_line && SkinMaterial.Instance is { } skins && skins)
-            _line!.materials = skins.LineMaterial(Prefs.GetInt(_skinSelectedString, 0));
+        int skin = Prefs.GetInt(_skinSelectedString, 0);
+        if (_line && SkinMaterial.Instance is { } skins && skins && skin >= 0 && skin < skins.lineMaterial.Length)
+            _line!.materials = skins.LineMaterial(skin);
     }
 
     protected override void LateUpdate()

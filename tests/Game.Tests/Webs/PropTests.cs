@@ -32,10 +32,13 @@ public sealed class PropTests : IDisposable
         prop.drope = true;
     }
 
-    private void Challenges()
+    /// <summary>The daily-challenge variant on, with a multi-kill challenge to count into.</summary>
+    private DailyChallenge Challenges()
     {
         web.World.Add<ABTestHandler>().isDCVariantEnabled = true;
-        DailyChallengesHandler.Instance = web.World.Add<DailyChallengesHandler>();
+        var challenge = new DailyChallenge { type = DailyChallengeType.Defeat3EnemiesInOneWeb, scoreToComplete = 10 };
+        DailyChallengesHandler.Instance = web.World.Add<DailyChallengesHandler>(h => h.activeChallenges.Add(challenge));
+        return challenge;
     }
 
     /// <summary>Fever mode switched on past its own start-up check (which needs the remote switch and the tutorial).</summary>
@@ -131,7 +134,7 @@ public sealed class PropTests : IDisposable
     [InlineData(3, true)]
     public void Barrel_ManualExplosion_ChargesFeverAndTheChallengeOnce_ForThreeEnemiesOrMore(int enemies, bool multiKill)
     {
-        Challenges();
+        var challenge = Challenges();
         var fever = Fever();
         var around = Enumerable.Range(0, enemies).Select(i => WebWorld.Enemy(new Vector3(i - 1f, -1f, 5f), name: "E" + i)).ToList();
         var barrel = Prop(new Vector3(0f, 0f, 5f), explosive: true);
@@ -143,7 +146,7 @@ public sealed class PropTests : IDisposable
         Assert.All(around, e => Assert.True(e.killed));
         Assert.Equal(2, web.World.Count("Explosion"));
         Assert.Equal(multiKill ? fever.FeverChargeBarrelExplosion : 0f, FeverMode.currentFeverCharges, 4);
-        Assert.Equal(multiKill ? 1 : 0, web.World.Count("challenge Defeat3EnemiesInOneWeb +1"));
+        Assert.Equal(multiKill ? 1 : 0, challenge.score);
         Assert.Equal(enemies, web.World.Count("Killed enemy"));
     }
 

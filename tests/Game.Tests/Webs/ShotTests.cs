@@ -77,6 +77,7 @@ public sealed class ShotTests : IDisposable
     [InlineData("enemy 12", true, false, Outcome.MissRope)]
     [InlineData("enemy 6", true, false, Outcome.Nothing)]
     [InlineData("enemy behind cover 12", false, false, Outcome.HookAtAim)]
+    [InlineData("enemy beside the ray 14", false, false, Outcome.MissRope)]
     [InlineData("hostage 14", false, false, Outcome.HookAtAim)]
     [InlineData("crane 8", true, false, Outcome.WebLine)]
     [InlineData("crane 8", false, false, Outcome.MissRope)]
@@ -105,6 +106,11 @@ public sealed class ShotTests : IDisposable
                 aimed = hidden.GameObject;
                 rayed = Box(Ahead(8f, -0.4f), size: 1f, name: "Cover");
                 at = Ahead(12f);
+                break;
+            case "enemy beside the ray 14":
+                // The thin ray passes the head into the empty sky: only the aim sphere finds the enemy, out of reach.
+                aimed = EnemyAt(Ahead(14f)).GameObject;
+                at = Ahead(14f) + new Vector3(0.3f, 0f, 0f);
                 break;
             case "hostage 14":
                 aimed = Box(at = Ahead(14f), PhysicsLayers.Hostages, name: "Hostage Point");
@@ -301,8 +307,8 @@ public sealed class ShotTests : IDisposable
         stage.World.StepSeconds(0.6f);
         Assert.True(Vector3.Distance(crate.Transform.Position, Hero.holdPoint!.Position) < 0.05f);
 
-        // Aimed clear of the prop in the hand, which the throw's aim would meet first.
-        var aim = stage.Camera.WorldToScreenPoint(Ahead(11f, 6.5f) + new Vector3(5f, 0f, 0f));
+        // Aimed straight through the prop in the hand: the throw looks past it to the wall.
+        var aim = stage.Camera.WorldToScreenPoint(Ahead(11f, 1.5f));
         stage.Tap(new Vector2(aim.X, aim.Y));
         stage.World.StepSeconds(0.45f);
         Assert.False(prop.drope);

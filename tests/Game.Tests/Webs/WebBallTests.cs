@@ -1,5 +1,6 @@
 using Content;
 using Engine;
+using Engine.Rendering;
 using Game.Enemies;
 using Game.Players;
 
@@ -154,5 +155,21 @@ public sealed class WebBallTests : IDisposable
         web.World.StepSeconds(0.4f);
 
         Assert.False(ball);
+    }
+
+    [Fact]
+    public void Shoot_AimsWithTheHerosCamera_NotTheFirstCameraFound()
+    {
+        EngineObject.DestroyImmediate(web.Camera.GameObject);
+        var side = new GameObject("Side Camera").AddComponent<Camera>();
+        side.Transform.Rotation = Mathf.LookRotation(Vector3.UnitX);
+        new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var ahead = web.Wall(10f);
+        web.Box(new Vector3(10f, 0f, 0f), new Vector3(0.5f, 60f, 60f), name: "Side Wall");
+        var ball = Charged();
+
+        Throw(ball);
+
+        Assert.Same(ahead.Transform, ball._target!.Parent);
     }
 }

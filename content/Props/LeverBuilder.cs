@@ -1,0 +1,49 @@
+using Engine;
+using Engine.Rendering;
+using Game.Enemies;
+using Game.Players;
+
+namespace Content;
+
+/// <summary>
+/// A lever puzzle: the lever (tagged "Lever") on its frame, its partner post on layer 26 that a rope ties it to, a door
+/// beside it and two gates. Which of them the lever opens depends on the world.
+/// </summary>
+public static class LeverBuilder
+{
+    public const string LeverTag = "Lever";
+    public const int PartnerLayer = 26;
+
+    private static readonly Color Metal = new(0.45f, 0.47f, 0.52f);
+    private static readonly Color Handle = new(0.9f, 0.2f, 0.15f);
+    private static readonly Color Door = new(0.55f, 0.38f, 0.25f);
+
+    public static GameObject Build(Transform parent, Vector3 position, Vector3 euler)
+    {
+        var root = new GameObject("lever");
+        root.Transform.SetParent(parent, false);
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = Mathf.Euler(euler.X, euler.Y, euler.Z);
+
+        var frame = Shapes.Primitive("Frame", root.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.5f, 0f), new Vector3(0.8f, 1f, 0.4f), Metal);
+        var lever = Primitives.Part("Lever", frame.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.9f, 0f), new Vector3(0.15f, 0.9f, 0.15f), Handle, 0, collider: true);
+        lever.Tag = LeverTag;
+        var handler = lever.AddComponent<LeverHandler>();
+
+        Primitives.Part("Partner", root.Transform, PrimitiveMesh.Cylinder, new Vector3(2.5f, 0.75f, 0f), new Vector3(0.4f, 0.75f, 0.4f), Metal, PartnerLayer, collider: true);
+
+        handler.door = Primitives.Part("Door", root.Transform, PrimitiveMesh.Box, new Vector3(-2.2f, 1.25f, 0.3f), new Vector3(2f, 2.5f, 0.2f), Door, 0, collider: true);
+        handler.gate1 = Gate(root.Transform, new Vector3(-1.2f, 0f, 2f));
+        handler.gate2 = Gate(root.Transform, new Vector3(1.2f, 0f, 2f));
+        return root;
+    }
+
+    private static GateHandler Gate(Transform parent, Vector3 at)
+    {
+        var hinge = new GameObject("Gate");
+        hinge.Transform.SetParent(parent, false);
+        hinge.Transform.LocalPosition = at;
+        Primitives.Part("Bars", hinge.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.9f, 0f), new Vector3(1.2f, 1.8f, 0.1f), Metal, 0, collider: true);
+        return hinge.AddComponent<GateHandler>();
+    }
+}
