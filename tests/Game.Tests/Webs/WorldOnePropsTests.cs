@@ -15,7 +15,7 @@ public sealed class WorldOnePropsTests : IDisposable
 
     private GameObject Live(string level)
     {
-        var template = LevelBuilder.Build(LevelLayout.Load("levels/world1/" + level), LevelBuilder.EnemyTemplate());
+        var template = LevelBuilder.Build(LevelLayout.Load("levels/world1/" + level), new EnemyBuilder().For);
         var copy = EngineObject.Instantiate(template);
         copy.SetActive(true);
         world.StepSeconds(0.5f);
