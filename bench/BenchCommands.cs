@@ -10,6 +10,7 @@ public static class BenchCommands
         ["requests"] = RequestsBench.Run,
         ["ads"] = AdsBench.Run,
         ["ride"] = RideBench.Run,
+        ["fight"] = FightBench.Run,
     };
 
     public static int Run(string[] args)

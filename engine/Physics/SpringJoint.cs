@@ -6,8 +6,9 @@ namespace Engine;
 /// A spring between the anchor and the connected anchor. It pulls only while their distance is outside
 /// [<see cref="MinDistance"/>, <see cref="MaxDistance"/>] by more than <see cref="Tolerance"/>: with force
 /// <see cref="Spring"/> × (how far outside the band) plus <see cref="Damper"/> × (the speed at which the anchors part),
-/// along the line between them. <see cref="MassScale"/> and <see cref="ConnectedMassScale"/> make each body respond to
-/// the spring as if it were that many times heavier. The spring is solved implicitly, so stiff springs stay stable.
+/// along the line between them. <see cref="MassScale"/> and <see cref="ConnectedMassScale"/> scale each body's inverse
+/// mass for the spring: a scale above 1 makes the body respond as if it were that many times lighter, so a rope with a
+/// large scale yanks what it holds. The spring is solved implicitly, so stiff springs stay stable.
 /// </summary>
 public sealed class SpringJoint : Joint
 {
@@ -89,8 +90,8 @@ public sealed class SpringJoint : Joint
         // A sleeping body hanging at rest stays asleep until the other end moves.
         if (!Moving(a) && (b is null || !Moving(b))) return;
         var n = d / length;
-        float wa = InverseMass(a, pa, n) / massScale;
-        float wb = b is null ? 0f : InverseMass(b, pb, n) / connectedMassScale;
+        float wa = InverseMass(a, pa, n) * massScale;
+        float wb = b is null ? 0f : InverseMass(b, pb, n) * connectedMassScale;
         if (wa + wb <= 0f) return;
         // Over n substeps gravity moves a body as if (n + 1) / 2n of a step's worth of it acted for the whole step.
         var gravityStep = a.Jitter.World.Gravity.ToV() * (dt * (PhysicsWorld.Substeps + 1) / (2f * PhysicsWorld.Substeps));
@@ -98,8 +99,8 @@ public sealed class SpringJoint : Joint
         float stiffDamp = damper + dt * spring;
         float impulse = dt * (spring * stretch + stiffDamp * separating) / (1f + dt * (wa + wb) * stiffDamp);
         lastForce = MathF.Abs(impulse) / dt;
-        if (a.IsDynamic) a.Jitter.ApplyImpulse((n * (impulse / massScale)).ToJ(), pa.ToJ());
-        if (b is { IsDynamic: true }) b.Jitter.ApplyImpulse((n * (-impulse / connectedMassScale)).ToJ(), pb.ToJ());
+        if (a.IsDynamic) a.Jitter.ApplyImpulse((n * (impulse * massScale)).ToJ(), pa.ToJ());
+        if (b is { IsDynamic: true }) b.Jitter.ApplyImpulse((n * (-impulse * connectedMassScale)).ToJ(), pb.ToJ());
     }
 
     private static bool Moving(PhysicsBody body) =>

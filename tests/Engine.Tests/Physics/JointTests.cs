@@ -34,7 +34,7 @@ public class JointTests
     }
 
     [Fact]
-    public void SpringJoint_ToTheWorld_HoldsAHangingBody_AndMassScaleSoftensIt()
+    public void SpringJoint_ToTheWorld_HoldsAHangingBody_AndMassScaleStiffensIt()
     {
         using var scene = new PhysicsScene(floor: false);
         Rigidbody Hang(float massScale)
@@ -46,15 +46,15 @@ public class JointTests
             spring.MassScale = massScale;
             return bob;
         }
-        var stiff = Hang(1f);
-        var soft = Hang(4.5f);
+        var plain = Hang(1f);
+        var scaled = Hang(4.5f);
 
         scene.Seconds(8f);
 
-        // At rest the spring carries the weight: stretch = mass scale × m g / k.
-        Assert.Equal(-9.81f / 70f, stiff.Position.Y, 3);
-        Assert.Equal(-9.81f * 4.5f / 70f, soft.Position.Y, 2);
-        Assert.Equal(0f, stiff.Position.X - 10f, 3);
+        // At rest the spring carries the weight of a body it sees as lighter: stretch = m g / (k × mass scale).
+        Assert.Equal(-9.81f / 70f, plain.Position.Y, 3);
+        Assert.Equal(-9.81f / (70f * 4.5f), scaled.Position.Y, 3);
+        Assert.Equal(0f, plain.Position.X - 10f, 3);
     }
 
     [Fact]

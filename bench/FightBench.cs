@@ -1,0 +1,238 @@
+using System.Diagnostics;
+using Content;
+using Engine;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Storage;
+using Game.Core;
+using Game.Enemies;
+using Game.Meta;
+using Game.Players;
+
+namespace Bench;
+
+/// <summary>
+/// The busiest stop of world 1 (level 4, second group: three runners and a second-wave jumper) fought to the end in
+/// the real world scene: the first group is cleared by its kill flag, the hero rides to the stop, and every enemy
+/// there is webbed at the head and its rope tied to the wall; the group is kept from sending the hero on. Then the
+/// frames with every enemy ragdolled and tied are measured: headless (milliseconds per frame, median and 99th
+/// percentile, bytes allocated per frame) and, when a display is there, rendered (frames per second), saving
+/// screenshots of the fight and of the ragdolls on the wall.
+/// </summary>
+public static class FightBench
+{
+    public const int Level = 4;
+    public const int Group = 1;
+    public const int MeasuredFrames = 1200;
+    private const int MaxFrames = 60 * 120;
+
+    public static int Run()
+    {
+        bool console = Log.ToConsole;
+        Log.ToConsole = false;
+        try
+        {
+            Headless(); // warm-up: JIT tiers and first-use costs stay out of the figures
+            var (frames, bytes, tied) = Headless();
+            if (frames is null)
+            {
+                Console.Error.WriteLine("fight: the stop was never fought to its end");
+                return 1;
+            }
+            var sorted = frames.Order().ToArray();
+            Console.WriteLine($"fight: world 1 level {Level}, group {Group + 1}: every enemy ragdolled, {tied} ropes to the wall, {sorted.Length} frames headless");
+            Console.WriteLine($"fight: median {sorted[sorted.Length / 2]:F3} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F3} ms per frame, {bytes / (double)sorted.Length:F0} bytes allocated per frame");
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            {
+                Console.WriteLine("fight: no display, the rendered run is skipped");
+                return 0;
+            }
+            var dir = Path.Combine(Path.GetTempPath(), "silkrider-fight");
+            Rendered(FightScript.Moment.Fight, Path.Combine(dir, "fight.png"));
+            double fps = Rendered(FightScript.Moment.Tied, Path.Combine(dir, "tied.png"));
+            Console.WriteLine($"fight: rendered {fps:F1} frames per second over {MeasuredFrames} frames; screenshots in {dir}");
+            return 0;
+        }
+        finally
+        {
+            Log.ToConsole = console;
+        }
+    }
+
+    /// <summary>One fight in a fresh headless runtime: the frame costs and bytes of the measured frames, and how many enemies lie tied.</summary>
+    private static (List<double>? Frames, long Bytes, int Tied) Headless()
+    {
+        using var host = new HeadlessHost(Options());
+        host.SetScreenSize(540, 960);
+        var script = Stage();
+        var frames = new List<double>();
+        if (!host.StepUntil(() => script.Measuring, MaxFrames)) return (null, 0, 0);
+        var sw = new Stopwatch();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            sw.Restart();
+            host.Step();
+            frames.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        int tied = script.Tied;
+        Clear(host.Runtime);
+        return (frames, bytes, tied);
+    }
+
+    /// <summary>One fight in a window; the frames per second of the measured frames (or of the fight up to its screenshot).</summary>
+    private static double Rendered(FightScript.Moment moment, string screenshot)
+    {
+        using var host = new WindowHost(Options());
+        var script = Stage();
+        script.StopAt = moment;
+        host.Run(MaxFrames, screenshot);
+        Clear(host.Runtime);
+        return script.FramesPerSecond;
+    }
+
+    private static RuntimeOptions Options() => new()
+    {
+        DataDirectory = Path.Combine(Path.GetTempPath(), "silkrider-bench-fight-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")),
+        Seed = 1,
+    };
+
+    private static FightScript Stage()
+    {
+        Prefs.SetInt("Level", Level);
+        SceneManager.SetBuildList(GameScenes.All);
+        SceneManager.LoadScene(GameScenes.World(1));
+        var go = new GameObject("Fight Script");
+        EngineObject.DontDestroyOnLoad(go);
+        return go.AddComponent<FightScript>();
+    }
+
+    /// <summary>Instances of the scene's managers are static: nothing of one fight may answer in the next.</summary>
+    private static void Clear(Runtime runtime)
+    {
+        runtime.Quit();
+        foreach (var root in EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Select(t => t.Root.GameObject).Distinct().ToList())
+            EngineObject.DestroyImmediate(root);
+    }
+
+    /// <summary>Plays the stop: Play, the first group killed, the ride, the head shots and the ties to the wall.</summary>
+    private sealed class FightScript : Behaviour
+    {
+        public enum Moment
+        {
+            Fight,
+            Tied,
+        }
+
+        private const float Cadence = 0.3f;
+        private const float SettleTime = 3f;
+
+        private readonly Stopwatch clock = new();
+        private float wait;
+        private int ties;
+        private int measured;
+
+        public Moment? StopAt { get; set; }
+
+        public bool Measuring { get; private set; }
+
+        public int Tied => ties;
+
+        public double FramesPerSecond { get; private set; }
+
+        protected override void Update()
+        {
+            var gm = GameManager.Instance;
+            var hero = Player.Instance;
+            var ui = UI.Live;
+            if (gm is null || !gm || hero is null || !hero || ui is null) return;
+            if (!gm.start)
+            {
+                if (ui.startPanel && ui.startPanel!.ActiveInHierarchy) ui.GameStarted();
+                return;
+            }
+            if (hero.enemies.Length <= Group || hero.enemies[Group] is not { } stop) return;
+            // The stop is fought to its end whatever reaches the hero.
+            hero.heath = int.MaxValue / 2;
+            // The cleared stop keeps the hero: the measured frames are the fight's aftermath, not the ride on.
+            if (stop.GetComponent<EnemiesParent>() is { Enabled: true } parent) parent.Enabled = false;
+            for (int i = 0; i < Group; i++)
+                if (hero.enemies[i] is { } before && before.GetComponent<EnemiesParent>() is { } g) g.kill = true;
+            if (hero.enemyNumber != Group || hero.Rider is not { stope: false } || hero.die) return;
+            if (Measuring)
+            {
+                Measure();
+                return;
+            }
+            wait -= Time.DeltaTime;
+            if (wait > 0f) return;
+            wait = Cadence;
+            var cam = Camera.Main!;
+            var living = stop.Children.Select(c => c.GetComponent<Enemy>()).OfType<Enemy>().Where(e => !e._die && !e.jump && e.head).ToList();
+            if (StopAt == Moment.Fight && living.Count > 0 && !clock.IsRunning && living.All(e => e.startRunning))
+            {
+                clock.Start();
+                Aim(cam, living[^1].ragDoll[(int)RagdollPart.Spine].Position);
+                hero.FirstShoot();
+                return;
+            }
+            if (StopAt == Moment.Fight)
+            {
+                if (clock.Elapsed.TotalSeconds > 0.8) Finish();
+                return;
+            }
+            if (hero._hookRope)
+            {
+                Aim(cam, WallPoint(hero, ties));
+                hero.SecondShoot();
+                ties++;
+                return;
+            }
+            if (living.Count > 0)
+            {
+                // A web on the body sticks the enemy; the rope to the wall then kills it and pulls it there.
+                Aim(cam, living[0].ragDoll[(int)RagdollPart.Spine].Position);
+                hero.FirstShoot();
+                return;
+            }
+            if (stop.ChildCount > 0) return;
+            Measuring = true;
+            wait = SettleTime;
+            // The camera turns to the wall, where the ragdolls hang.
+            if (hero.cameraTarget) hero.cameraTarget!.Position = WallPoint(hero, 1) + new Vector3(0f, -0.8f, 0f);
+        }
+
+        private void Measure()
+        {
+            wait -= Time.DeltaTime;
+            if (wait > 0f) return;
+            if (measured == 0) clock.Restart();
+            if (++measured < MeasuredFrames) return;
+            Finish();
+        }
+
+        private void Finish()
+        {
+            if (measured > 0) FramesPerSecond = measured / clock.Elapsed.TotalSeconds;
+            if (StopAt is not null) Application.Quit();
+        }
+
+        /// <summary>Puts the pointer over <paramref name="world"/> for the shot that follows.</summary>
+        private static void Aim(Camera cam, Vector3 world)
+        {
+            var p = cam.WorldToScreenPoint(world);
+            Runtime.Current.Input.SetPointer(false, new Vector2(p.X, p.Y));
+        }
+
+        /// <summary>A point on the wall to the hero's left, one rope height after another.</summary>
+        private static Vector3 WallPoint(Player hero, int n)
+        {
+            var from = hero.Transform.Position;
+            var dir = Vector3.Normalize(-hero.Transform.Right + 0.6f * hero.Transform.Forward + new Vector3(0f, 0.08f * (n % 4), 0f));
+            return Physics.Raycast(from, dir, out var hit, hero.maxDistance - 0.5f, LayerMask.FromLayers(PhysicsLayers.Scenery).Value) ? hit.Point : from + 8f * dir;
+        }
+    }
+}
+
