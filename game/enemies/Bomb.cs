@@ -19,8 +19,6 @@ public sealed partial class Bomb : Behaviour
     [SerializeField] private Enemy? r_myEnemy;
     [SerializeField] private Boss? r_myBoss;
 
-    public bool Thrown => b_inHand;
-
     protected override void Start() => bulletSpeed = 1.5f;
 
     /// <summary>Follows <paramref name="point"/> for its thrower (the enemy when given, else the boss).</summary>

@@ -14,8 +14,6 @@ public sealed class Cannon : Behaviour
     [SerializeField] private bool _shoot;
     [SerializeField] private bool _die;
 
-    public bool IsStarted => _shoot;
-
     public bool IsCancelled => _die;
 
     /// <summary>Once: the enemy stops running to work the cannon.</summary>

@@ -215,8 +215,6 @@ public sealed partial class Enemy : ScriptRange
     /// <summary>Seconds of web stickiness left.</summary>
     public float StuckTimeLeft => _beFree;
 
-    public int Armors => enemeyAmrors.Count(static a => a);
-
     public float ShotCountdown => _shootBullet;
 
     /// <summary>The root body first, then the ragdoll bodies that exist.</summary>

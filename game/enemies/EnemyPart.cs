@@ -30,8 +30,6 @@ public sealed partial class EnemyPart : ScriptRange
     /// <summary>Mechanical arms attached to this part.</summary>
     public IronArm[] arms = Array.Empty<IronArm>();
 
-    public bool CountedHeadShot => _oneTime;
-
     protected override void Start() => Invoke(nameof(ConnectArms), 1f);
 
     /// <summary>The hips take their enemy's arms; every part joins the arms it lists.</summary>

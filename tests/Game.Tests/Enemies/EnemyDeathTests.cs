@@ -84,6 +84,24 @@ public sealed class EnemyDeathTests
     }
 
     [Fact]
+    public void Cannon_IsWorkedFromTheFirstRunStep_AndStoppedByTheDeath()
+    {
+        using var stage = FightStage.One(ahead: 8f, setUp: e =>
+        {
+            e.cannon = new GameObject("Cannon").AddComponent<Cannon>();
+            e.cannon.myEnemy = e;
+        });
+        var enemy = stage.Enemy;
+
+        Assert.False(enemy.run);
+        Assert.False(enemy.cannon!.IsCancelled);
+
+        enemy.KillMe();
+
+        Assert.True(enemy.cannon.IsCancelled);
+    }
+
+    [Fact]
     public void Ragdoll_OfAKilledEnemy_FallsToTheFloor()
     {
         using var stage = FightStage.One();

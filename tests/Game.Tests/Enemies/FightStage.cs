@@ -12,7 +12,7 @@ using Hero = Game.Players.Player;
 namespace Game.Tests.Enemies;
 
 /// <summary>
-/// A fight for enemy tests: a floor, a wall on the hero's left, the real hero on a straight path along +z with its
+/// A fight for enemy tests: a floor, the real hero on a straight path along +z with its
 /// first stop at z = 10, the game's enemy templates placed in numbered groups (group n waits 10 units apart), a screen
 /// hub with one death-effect template, and a world copy of the level flow. The staged start-up has run when the stage
 /// is built; with <c>start</c> the level has begun and the first group has started.
@@ -21,7 +21,6 @@ internal sealed class FightStage : IDisposable
 {
     public const float PathLength = 100f;
     public const float FirstStop = 10f;
-    public const float WallX = -6f;
 
     public FightStage(IReadOnlyList<IReadOnlyList<(string Kind, Vector3 At)>> groups, bool start = true, Action<Enemy>? setUp = null)
     {
@@ -30,16 +29,12 @@ internal sealed class FightStage : IDisposable
         World.BuildList();
         Prefs.SetInt("Level", 3);
 
-        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        Camera = cam.AddComponent<Camera>();
+        new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         var floor = new GameObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, PathLength / 2f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, PathLength + 100f);
-        Wall = new GameObject("Wall") { Tag = "Building" };
-        Wall.Transform.Position = new Vector3(WallX - 0.5f, 5f, PathLength / 2f);
-        Wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 10f, PathLength);
         Ui = World.Add<UI>(ui => ui.deathEffect = [Effect()]);
-        Builder = new EnemyBuilder();
+        var builder = new EnemyBuilder();
 
         Gm = World.WorldCopy(3);
         var root = new GameObject("Level");
@@ -58,7 +53,7 @@ internal sealed class FightStage : IDisposable
             Groups.Add(group.GetComponent<EnemiesParent>()!);
             foreach (var (kind, at) in groups[i])
             {
-                var enemy = EngineObject.Instantiate(Builder.For(kind), group.Transform, false);
+                var enemy = EngineObject.Instantiate(builder.For(kind), group.Transform, false);
                 enemy.Transform.Position = at;
                 enemy.Transform.Rotation = Mathf.Euler(0f, 180f, 0f);
                 var component = enemy.GetComponent<Enemy>()!;
@@ -81,13 +76,7 @@ internal sealed class FightStage : IDisposable
 
     public GameManager Gm { get; }
 
-    public Camera Camera { get; }
-
     public UI Ui { get; }
-
-    public GameObject Wall { get; }
-
-    public EnemyBuilder Builder { get; }
 
     public List<EnemiesParent> Groups { get; } = new();
 
