@@ -26,13 +26,14 @@ public static class CivilianBuilder
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.Mass = 1f;
+        // The civilian's position is its hips: the rescue looks for the wall from there. The feet land it.
         var feet = root.AddComponent<BoxCollider>();
         feet.Size = new Vector3(0.5f, 0.2f, 0.5f);
-        feet.Center = new Vector3(0f, 0.1f, 0f);
+        feet.Center = new Vector3(0f, -0.9f, 0f);
 
         var hips = new GameObject("Hips");
         hips.Transform.SetParent(root.Transform, false);
-        hips.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        hips.Transform.LocalPosition = Vector3.Zero;
         var hipsBody = hips.AddComponent<Rigidbody>();
         hipsBody.IsKinematic = true;
         hips.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.4f, 0.3f);

@@ -12,10 +12,15 @@ public static class HookableProps
 {
     private static readonly Color Blast = new(1f, 0.55f, 0.15f);
 
-    public static GameObject Crate(Transform parent, Vector3 position, Vector3 scale, Vector3 euler, Color colour)
+    /// <summary>
+    /// A crate; on a bonus puzzle's mechanism layer (26 to 28) it keeps that layer, so ropes tie it like a mechanism
+    /// instead of the hero pulling it in.
+    /// </summary>
+    public static GameObject Crate(Transform parent, Vector3 position, Vector3 scale, Vector3 euler, Color colour, int layer = PhysicsLayers.Props)
     {
-        var go = Primitives.Part("crate", parent, PrimitiveMesh.Box, position, scale, colour, PhysicsLayers.Props, euler, collider: true);
-        var prop = Body(go);
+        var go = Primitives.Part("crate", parent, PrimitiveMesh.Box, position, scale, colour, layer, euler, collider: true);
+        // A puzzle crate keeps its own mass: light enough for a rope's springs to drag it over the floor.
+        var prop = Body(go, layer == PhysicsLayers.Props ? 9f : 0.5f);
         // Four planks, a quarter of the crate each.
         var pieces = Pieces(go, prop);
         for (int i = 0; i < 4; i++)
@@ -27,7 +32,7 @@ public static class HookableProps
     {
         // A unit cylinder is 2 high: a barrel stands on its base.
         var go = Primitives.Part("barrel", parent, PrimitiveMesh.Cylinder, position, scale * new Vector3(1f, 0.5f, 1f), colour, PhysicsLayers.Props, euler, collider: true);
-        var prop = Body(go);
+        var prop = Body(go, 9f);
         prop.mask = LayerMask.FromLayers(PhysicsLayers.EnemyParts);
         var pieces = Pieces(go, prop);
         for (int i = 0; i < 6; i++)
@@ -43,9 +48,9 @@ public static class HookableProps
         return go;
     }
 
-    private static MyObject Body(GameObject go)
+    private static MyObject Body(GameObject go, float mass)
     {
-        go.AddComponent<Rigidbody>().Mass = 9f;
+        go.AddComponent<Rigidbody>().Mass = mass;
         return go.AddComponent<MyObject>();
     }
 

@@ -8,11 +8,14 @@ namespace Content;
 
 /// <summary>
 /// The props of a level file: hookable crates and exploding barrels on layer 8, breakable windows ("window"),
-/// hostages with their hit points ("hostage"), cranes to swing from ("crane"), lever puzzles ("lever") and civilians
-/// dropped as the hero comes near ("civilian").
+/// hostages with their hit points ("hostage"), cranes to swing from ("crane"), lever puzzles ("lever"), civilians
+/// dropped as the hero comes near ("civilian") and the crates of bonus puzzles that ropes tie together ("puzzleCrate").
 /// </summary>
 public static class PropBuilder
 {
+    /// <summary>The bonus-mechanism layer puzzle crates sit on.</summary>
+    public const int PuzzleLayer = 27;
+
     private static readonly Color GlassColour = new(0.65f, 0.85f, 0.95f, 0.55f);
 
     public static GameObject Build(PropLayout p, Transform parent)
@@ -29,6 +32,7 @@ public static class PropBuilder
             "crane" => CraneBuilder.Build(parent, position, position.X >= 0f ? 6f : -6f),
             "lever" => LeverBuilder.Build(parent, position, euler),
             "civilian" => CivilianBuilder.Build(parent, position, euler),
+            "puzzleCrate" => HookableProps.Crate(parent, position, scale, euler, colour, PuzzleLayer),
             _ => HookableProps.Crate(parent, position, scale, euler, colour),
         };
     }

@@ -1,6 +1,8 @@
 using Content;
 using Engine;
+using Game.Meta;
 using Game.Players;
+using Game.Remote;
 
 namespace Game.Tests.Webs;
 
@@ -226,5 +228,31 @@ public sealed class HookRopeTests : IDisposable
         web.World.Step(2);
 
         Assert.False(rope);
+    }
+
+    [Theory]
+    [InlineData(16, "", 16, "", DailyChallengeType.EnemiesStuckTogether)]
+    [InlineData(16, "", 8, "", DailyChallengeType.EnemyStuckObject)]
+    [InlineData(8, "", 16, "", DailyChallengeType.EnemyStuckObject)]
+    [InlineData(0, "Building", 16, "", DailyChallengeType.EnemiesStuckWallCeiling)]
+    [InlineData(16, "", 0, "Roof", DailyChallengeType.EnemiesStuckWallCeiling)]
+    [InlineData(16, "", 8, "Building", DailyChallengeType.EnemyStuckObject)]
+    [InlineData(0, "", 16, "", null)]
+    public void SecondArrival_CountsOneDailyChallengeStep_ByWhatTheEndsHold(int firstLayer, string firstTag, int secondLayer, string secondTag,
+        DailyChallengeType? expected)
+    {
+        web.World.Add<ABTestHandler>().isDCVariantEnabled = true;
+        var challenges = Enum.GetValues<DailyChallengeType>().Select(t => new DailyChallenge { type = t, scoreToComplete = 10 }).ToList();
+        DailyChallengesHandler.Instance = web.World.Add<DailyChallengesHandler>(h => h.activeChallenges.AddRange(challenges));
+        var a = web.Box(new Vector3(-2f, 0f, 5f), new Vector3(0.3f), firstLayer, tag: firstTag.Length > 0 ? firstTag : GameObject.Untagged, name: "A");
+        var b = web.Box(new Vector3(2f, 0f, 5f), new Vector3(0.3f), secondLayer, tag: secondTag.Length > 0 ? secondTag : GameObject.Untagged, name: "B");
+        var rope = FirstShot(a);
+        web.World.StepSeconds(0.3f);
+
+        SecondShot(rope, b);
+        web.World.StepSeconds(0.3f);
+
+        Assert.Equal(expected is null ? 0 : 1, challenges.Sum(c => c.score));
+        if (expected is { } type) Assert.Equal(1, challenges.Single(c => c.type == type).score);
     }
 }

@@ -29,7 +29,7 @@ public sealed class WorldOnePropsTests : IDisposable
         foreach (var file in LevelLayout.FilesOf(1))
             foreach (var p in LevelLayout.Load(file).props) kinds.Add(p.type);
 
-        Assert.Superset(new HashSet<string> { "crate", "barrel", "crane", "lever", "hostage", "civilian" }, kinds);
+        Assert.Superset(new HashSet<string> { "crate", "barrel", "crane", "lever", "hostage", "civilian", "puzzleCrate" }, kinds);
     }
 
     [Theory]
@@ -37,6 +37,8 @@ public sealed class WorldOnePropsTests : IDisposable
     [InlineData("level2")]
     [InlineData("level3")]
     [InlineData("level5")]
+    [InlineData("bonusOption0")]
+    [InlineData("bonusOption1")]
     public void Level_PropsComeAlive_WithoutErrors(string level)
     {
         var root = Live(level);
@@ -46,7 +48,7 @@ public sealed class WorldOnePropsTests : IDisposable
         Assert.True(errors.Count == 0, string.Join("\n", errors));
         var props = root.GetComponentsInChildren<MyObject>();
         Assert.NotEmpty(props);
-        Assert.All(props, p => Assert.Equal(PhysicsLayers.Props, p.GameObject.Layer));
+        Assert.All(props, p => Assert.True(p.GameObject.Layer == PhysicsLayers.Props || PhysicsLayers.IsBonusMechanism(p.GameObject.Layer)));
         Assert.Contains(props, p => p.exp);
     }
 
