@@ -26,7 +26,13 @@ public sealed class EnemiesParent : Behaviour
 
     protected override void Update()
     {
-        if (kill) KillEnemies();
+        if (kill)
+        {
+            KillEnemies();
+            // A revive that kills a group the hero never started (he died on his way to it) ends it all the same:
+            // left unstarted, the emptied group would hold the hero for good.
+            active = true;
+        }
         if (Transform.ChildCount > 0 || !active || _oneTime) return;
         _oneTime = true;
         float delay = Player.Instance ? Player.Instance!.nullPlayerActionDelay : 2f;

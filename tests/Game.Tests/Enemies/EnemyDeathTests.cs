@@ -157,6 +157,20 @@ public sealed class EnemyDeathTests
     }
 
     [Fact]
+    public void KillFlag_OnAGroupNeverStarted_StillSendsTheHeroOn()
+    {
+        using var stage = new FightStage([[("runner", new Vector3(0f, 0f, 18f))], [("runner", new Vector3(0f, 0f, 28f))]], setUp: e => e.run = false);
+        var second = stage.Groups[1];
+
+        second.kill = true;
+        stage.Seconds(2.1f);
+
+        Assert.True(stage.Enemies[1].killed);
+        Assert.False(second.GameObject.ActiveSelf);
+        Assert.Equal(1, stage.Player.enemyNumber);
+    }
+
+    [Fact]
     public void KillFlagOfAGroup_KillsEveryMember()
     {
         using var stage = new FightStage([[("runner", new Vector3(-1f, 0f, 18f)), ("shooter", new Vector3(1f, 0f, 18f))]]);

@@ -40,13 +40,17 @@ public sealed class WorldOnePlayTests : IAsyncLifetime
         Boot();
         var player = new ScriptedPlayer(world.Host);
         var killed = new List<int>();
+        int coins = 0;
 
         for (int level = 1; level <= 4; level++)
         {
             var gm = GameManager.Instance!;
             Assert.Equal((1, level), (gm.world, gm.level));
             int enemies = EngineObject.FindObjectsOfType<Enemy>().Count;
-            int coinsShown = int.Parse(world.Host.ReadText("UI/Coins/CoinText"));
+            // The menu shows the stored coins, and a level never takes any.
+            Assert.Equal(Prefs.GetInt("Coin", 0), int.Parse(world.Host.ReadText("UI/Coins/CoinText")));
+            Assert.True(Prefs.GetInt("Coin", 0) >= coins);
+            coins = Prefs.GetInt("Coin", 0);
 
             bool won = player.PlayLevel(120f);
 
@@ -55,7 +59,6 @@ public sealed class WorldOnePlayTests : IAsyncLifetime
             Assert.All(Player.Instance!.enemies, g => Assert.False(g!.GameObject.ActiveSelf));
             killed.Add(EngineObject.FindObjectsOfType<Enemy>().Count(e => e.killed));
             Assert.Equal(enemies, killed[^1]);
-            Assert.Equal(Prefs.GetInt("Coin", 0), coinsShown);
             Assert.StartsWith("+", world.Host.ReadText("UI/WinPanel/CoinPanel/Reward"));
 
             Assert.True(player.NextLevel(), $"level {level + 1} did not load");
@@ -108,6 +111,8 @@ public sealed class WorldOnePlayTests : IAsyncLifetime
         var hero = Player.Instance;
         if (hero is null || !hero) return "no hero";
         var alive = EngineObject.FindObjectsOfType<Enemy>().Where(e => !e.killed).Select(e => e.Name + "@" + e.Transform.Position).ToArray();
-        return $"group {hero.enemyNumber}/{hero.enemies.Length}, die {hero.die}, win {hero.win}, riding {hero.Rider?.stope}, at {hero.Transform.Position}, alive [{string.Join(", ", alive)}]";
+        var group = hero.enemyNumber < hero.enemies.Length ? hero.enemies[hero.enemyNumber] : null;
+        var members = group is null ? "" : string.Join(",", group.Children.Select(c => c.Name));
+        return $"group {hero.enemyNumber}/{hero.enemies.Length} [{members}] active {group?.GetComponent<EnemiesParent>()?.active}, die {hero.die}, win {hero.win}, riding {hero.Rider?.stope}, at {hero.Transform.Position}, alive [{string.Join(", ", alive)}]";
     }
 }

@@ -35,7 +35,8 @@ public sealed class WorldOnePlayTests : IDisposable
     public void JumpSection_TapOnTheCrane_ThrowsAWebLine_AndTheHeroSwings()
     {
         Play(2);
-        var ride = new ScriptedRide(world.Host);
+        // The scripted player clears the groups on the way.
+        var ride = new Game.Tests.Play.ScriptedPlayer(world.Host);
         var hero = Player.Instance!;
         var crane = GameObject.FindGameObjectsWithTag(CraneBuilder.CraneTag).Single();
         bool tapped = false;
@@ -62,7 +63,7 @@ public sealed class WorldOnePlayTests : IDisposable
     public void Civilian_DroppedAsTheHeroNears_IsSavedByATappedWeb_AndPays()
     {
         Play(2);
-        var ride = new ScriptedRide(world.Host);
+        var ride = new Game.Tests.Play.ScriptedPlayer(world.Host);
         var civilian = EngineObject.FindObjectOfType<PeopleFall>()!;
         var point = civilian.GetComponentInChildren<Game.Enemies.GirlPoint>()!;
         int coins = Prefs.GetInt("Coin", 0);
