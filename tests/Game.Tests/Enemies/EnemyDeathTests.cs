@@ -102,6 +102,27 @@ public sealed class EnemyDeathTests
     }
 
     [Fact]
+    public void Decoy_PuffsItsSmoke_TurnedAQuarter_ThreeTimesAsLarge_For4Seconds()
+    {
+        using var world = new Fixtures.GameWorld();
+        var template = new GameObject("Smoke");
+        template.SetActive(false);
+        var decoy = world.Add<Clone>(c => c.smoke = template);
+        decoy.Transform.Position = new Vector3(1f, 2f, 3f);
+
+        decoy.Smoke();
+        var puff = EngineObject.FindObjectsOfType<Transform>().Single(t => t.Name == "Smoke(Clone)");
+
+        Assert.Equal(new Vector3(1f, 2f, 3f), puff.Position);
+        Assert.Equal(new Vector3(3f), puff.LocalScale);
+        Assert.True(Mathf.Angle(Mathf.Euler(0f, 90f, 90f), puff.Rotation) < 0.01f);
+        world.StepSeconds(3.9f);
+        Assert.True(puff);
+        world.StepSeconds(0.2f);
+        Assert.False(puff);
+    }
+
+    [Fact]
     public void Ragdoll_OfAKilledEnemy_FallsToTheFloor()
     {
         using var stage = FightStage.One();
