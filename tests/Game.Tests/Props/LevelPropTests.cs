@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Audio;
 using Engine.Storage;
+using Game.Core;
 using Game.Enemies;
 using Game.Meta;
 using Game.Players;

@@ -65,7 +65,7 @@ public sealed class WorldOnePlayTests : IDisposable
         Play(2);
         var ride = new Game.Tests.Play.ScriptedPlayer(world.Host);
         var civilian = EngineObject.FindObjectOfType<PeopleFall>()!;
-        var point = civilian.GetComponentInChildren<Game.Enemies.GirlPoint>()!;
+        var point = civilian.GetComponentInChildren<Game.Players.GirlPoint>()!;
         int coins = Prefs.GetInt("Coin", 0);
         bool tapped = false;
 

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Enemies;
+namespace Game.Players;
 
 /// <summary>
 /// Drag-to-look: while the pointer is held (after 0.1 s), its movement turns the camera's target yaw and pitch by

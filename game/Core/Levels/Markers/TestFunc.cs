@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Enemies;
+namespace Game.Core;
 
 /// <summary>A test marker of the level content: it writes a line when created, enabled and started.</summary>
 public sealed class TestFunc : Behaviour

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Enemies;
+namespace Game.Meta;
 
 /// <summary>The tutorial objects on the UI object that the level flow switches: the panel, its two texts and its pointer picture.</summary>
 public sealed class TutoReferences : Behaviour

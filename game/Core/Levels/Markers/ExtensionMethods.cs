@@ -1,7 +1,7 @@
 using System.Reflection;
 using Engine;
 
-namespace Game.Enemies;
+namespace Game.Core;
 
 /// <summary>Editor helpers of the level content.</summary>
 public static class ExtensionMethods

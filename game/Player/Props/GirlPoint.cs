@@ -2,7 +2,7 @@ using Engine;
 using Game.Core;
 using Game.Players;
 
-namespace Game.Enemies;
+namespace Game.Players;
 
 /// <summary>
 /// The hit point of a hostage or a falling civilian, on layer 23. Shots and the web ball save the civilian through it

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Animation;
 using Engine.UI;
 
-namespace Game.Enemies;
+namespace Game.Meta;
 
 /// <summary>Animates a UI image between two colours along a curve of the game time.</summary>
 public sealed class AutoAnimateColor : Behaviour

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Enemies;
+namespace Game.Meta;
 
 /// <summary>
 /// The corner rule of a rounded UI image: three corners rounded by half the shorter side, the fourth square. The

@@ -1,8 +1,8 @@
 using Engine;
 
-namespace Game.Enemies;
+namespace Game.Core;
 
 /// <summary>A marker component of the level content; it has no behaviour of its own.</summary>
-public sealed class Test : Behaviour
+public sealed class RotationCopyForChildrenUtility : Behaviour
 {
 }
