@@ -1,3 +1,4 @@
+using Content;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -22,8 +23,8 @@ public static class AdsScene
 
         var canvas = new GameObject("Ads UI").AddComponent<Canvas>();
         var root = canvas.Transform;
-        UiKit.Label("Title", root, 60f, 120f, 960f, 100f, "Ads", 80f, TextAnchor.MiddleCenter);
-        var status = UiKit.Label("Status", root, 60f, 240f, 960f, 260f, "", 36f, TextAnchor.UpperLeft);
+        UiFactory.Label("Title", root, 60f, 120f, 960f, 100f, "Ads", 80f, TextAnchor.MiddleCenter);
+        var status = UiFactory.Label("Status", root, 60f, 240f, 960f, 260f, "", 36f, TextAnchor.UpperLeft);
         status.Wrap = true;
 
         var panel = new GameObject("Ads Panel").AddComponent<AdsPanel>();
@@ -36,8 +37,8 @@ public static class AdsScene
 
     private static void Button(Transform parent, string name, string text, float y, Action onClick)
     {
-        var body = UiKit.Panel(name, parent, 190f, y, 700f, 130f, UiKit.Accent);
+        var body = UiFactory.Panel(name, parent, 190f, y, 700f, 130f, GalleryColours.Accent);
         body.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
-        UiKit.Label(UiKit.Fill("Label", body.Transform), text, 44f, new Color(0.1f, 0.1f, 0.12f), TextAnchor.MiddleCenter);
+        UiFactory.Label(UiFactory.Fill("Label", body.Transform), text, 44f, new Color(0.1f, 0.1f, 0.12f), TextAnchor.MiddleCenter);
     }
 }

@@ -21,13 +21,13 @@ public static class GalleryWorld
         sun.Transform.Rotation = Mathf.Euler(45f, -30f, 0f);
         sun.AddComponent<Light>().intensity = 0.95f;
 
-        Primitives.Shape("Ground", PrimitiveMesh.Plane, new Vector3(0f, 0f, 2f), new Vector3(1.4f, 1f, 1.4f), new Color(0.40f, 0.60f, 0.42f));
-        Primitives.Shape("Stage", PrimitiveMesh.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(1.6f, 0.02f, 1.6f), new Color(0.86f, 0.84f, 0.78f));
+        Primitive.Create("Ground", null, PrimitiveMesh.Plane, new Vector3(0f, 0f, 2f), new Vector3(1.4f, 1f, 1.4f), new Color(0.40f, 0.60f, 0.42f));
+        Primitive.Create("Stage", null, PrimitiveMesh.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(1.6f, 0.02f, 1.6f), new Color(0.86f, 0.84f, 0.78f));
 
         var humanoid = HumanoidRig.Build(new Vector3(0f, 0.04f, 0f), 200f);
         var director = humanoid.AddComponent<HumanoidDirector>();
 
-        var gem = Primitives.Shape("Gem", PrimitiveMesh.Box, new Vector3(-1.7f, 1.1f, 0.4f), new Vector3(0.42f), new Color(0.35f, 0.55f, 1f));
+        var gem = Primitive.Create("Gem", null, PrimitiveMesh.Box, new Vector3(-1.7f, 1.1f, 0.4f), new Vector3(0.42f), new Color(0.35f, 0.55f, 1f));
         gem.Transform.Rotation = Mathf.Euler(45f, 0f, 45f);
         gem.GetComponent<MeshRenderer>()!.Material!.Emission = new Color(0.08f, 0.12f, 0.3f);
         gem.Transform.LocalMoveTo(gem.Transform.LocalPosition + new Vector3(0f, 0.45f, 0f), 1.2f)
@@ -39,7 +39,7 @@ public static class GalleryWorld
 
     private static ParticleSystem Fountain(Vector3 at)
     {
-        Primitives.Shape("Fountain", PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.25f, 0f), new Vector3(0.4f, 0.25f, 0.4f), new Color(0.55f, 0.45f, 0.75f));
+        Primitive.Create("Fountain", null, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.25f, 0f), new Vector3(0.4f, 0.25f, 0.4f), new Color(0.55f, 0.45f, 0.75f));
         var go = new GameObject("Sparks");
         go.Transform.Position = at + new Vector3(0f, 0.52f, 0f);
         go.Transform.Rotation = Mathf.Euler(-90f, 0f, 0f);

@@ -55,5 +55,5 @@ public static class HumanoidRig
     }
 
     private static void Shape(Transform bone, PrimitiveMesh mesh, Vector3 offset, Vector3 scale, Color colour) =>
-        Primitives.Shape(bone.GameObject.Name + " Shape", mesh, offset, scale, colour, bone);
+        Primitive.Create(bone.GameObject.Name + " Shape", bone, mesh, offset, scale, colour);
 }

@@ -1,3 +1,4 @@
+using Content;
 using Engine;
 using Engine.UI;
 
@@ -13,7 +14,7 @@ public static class LayoutCard
 
     public static void Build(Transform tray, float x, float y)
     {
-        var card = UiKit.Card("Vertical, horizontal & grid layouts", tray, x, y, 1032f, 250f);
+        var card = UiFactory.Card("Vertical, horizontal & grid layouts", tray, x, y, 1032f, 250f, GalleryColours.Surface, GalleryColours.Accent);
 
         var vertical = Well(card, "Vertical", 22f, 300f).AddComponent<VerticalLayoutGroup>();
         vertical.Padding = RectOffset.All(10f);
@@ -36,16 +37,16 @@ public static class LayoutCard
     /// <summary>A labelled well under the caption; the layout group goes on the returned object.</summary>
     private static GameObject Well(RectTransform card, string name, float x, float width)
     {
-        UiKit.Label(UiKit.Rect(name + " Caption", card.Transform, x, 52f, width, 36f), name.ToLowerInvariant(), 24f, UiKit.Muted);
-        return UiKit.Panel(name, card.Transform, x, 92f, width, 138f, UiKit.Well).GameObject;
+        UiFactory.Label(UiFactory.Rect(name + " Caption", card.Transform, x, 52f, width, 36f), name.ToLowerInvariant(), 24f, GalleryColours.Muted);
+        return UiFactory.Panel(name, card.Transform, x, 92f, width, 138f, GalleryColours.Well).GameObject;
     }
 
     private static void Blocks(Transform parent, int count, bool numbered)
     {
         for (int i = 0; i < count; i++)
         {
-            var block = UiKit.Image(UiKit.Rect($"Block {i + 1}", parent, 0f, 0f, 40f, 40f), Swatches[i % Swatches.Length], UiKit.Rounded);
-            if (numbered) UiKit.Label(UiKit.Fill("Label", block.Transform), (i + 1).ToString(), 22f, UiKit.Well, TextAnchor.MiddleCenter);
+            var block = UiFactory.Image(UiFactory.Rect($"Block {i + 1}", parent, 0f, 0f, 40f, 40f), Swatches[i % Swatches.Length], UiFactory.Rounded);
+            if (numbered) UiFactory.Label(UiFactory.Fill("Label", block.Transform), (i + 1).ToString(), 22f, GalleryColours.Well, TextAnchor.MiddleCenter);
         }
     }
 }

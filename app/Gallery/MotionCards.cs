@@ -1,3 +1,4 @@
+using Content;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
@@ -9,25 +10,25 @@ public static class MotionCards
 {
     public static void Fills(Transform tray, float x, float y)
     {
-        var card = UiKit.Card("Image fills", tray, x, y, 504f, 262f);
-        Fill(card, "horizontal", 22f, 84f, 200f, 44f, FillMethod.Horizontal, UiKit.Teal, 1.6f);
-        Fill(card, "vertical", 258f, 64f, 56f, 150f, FillMethod.Vertical, UiKit.Accent, 2.1f);
-        Fill(card, "radial", 344f, 64f, 138f, 138f, FillMethod.Radial360, new Color(0.96f, 0.45f, 0.42f), 2.6f, UiKit.Disc);
+        var card = UiFactory.Card("Image fills", tray, x, y, 504f, 262f, GalleryColours.Surface, GalleryColours.Accent);
+        Fill(card, "horizontal", 22f, 84f, 200f, 44f, FillMethod.Horizontal, GalleryColours.Teal, 1.6f);
+        Fill(card, "vertical", 258f, 64f, 56f, 150f, FillMethod.Vertical, GalleryColours.Accent, 2.1f);
+        Fill(card, "radial", 344f, 64f, 138f, 138f, FillMethod.Radial360, new Color(0.96f, 0.45f, 0.42f), 2.6f, UiFactory.Circle);
     }
 
     public static void FadeMaskTween(Transform tray, float x, float y)
     {
-        var card = UiKit.Card("Canvas group, mask & tweens", tray, x, y, 504f, 262f);
+        var card = UiFactory.Card("Canvas group, mask & tweens", tray, x, y, 504f, 262f, GalleryColours.Surface, GalleryColours.Accent);
 
-        var faded = UiKit.Panel("Faded Group", card.Transform, 22f, 64f, 200f, 176f, UiKit.Teal);
+        var faded = UiFactory.Panel("Faded Group", card.Transform, 22f, 64f, 200f, 176f, GalleryColours.Teal);
         var group = faded.GameObject.AddComponent<CanvasGroup>();
-        UiKit.Label(UiKit.Fill("Label", faded.Transform, 14f), "canvas group fading", 28f, UiKit.Well, TextAnchor.MiddleCenter);
+        UiFactory.Label(UiFactory.Fill("Label", faded.Transform, 14f), "canvas group fading", 28f, GalleryColours.Well, TextAnchor.MiddleCenter);
         group.FadeTo(0.15f, 1.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-        var window = UiKit.Panel("Mask Window", card.Transform, 246f, 64f, 236f, 80f, UiKit.Well);
+        var window = UiFactory.Panel("Mask Window", card.Transform, 246f, 64f, 236f, 80f, GalleryColours.Well);
         window.GameObject.AddComponent<Mask>();
-        var tile = UiKit.Panel("Sliding Tile", window.Transform, -60f, 12f, 110f, 56f, UiKit.Accent);
-        UiKit.Label(UiKit.Fill("Label", tile.Transform), "mask", 26f, UiKit.Well, TextAnchor.MiddleCenter);
+        var tile = UiFactory.Panel("Sliding Tile", window.Transform, -60f, 12f, 110f, 56f, GalleryColours.Accent);
+        UiFactory.Label(UiFactory.Fill("Label", tile.Transform), "mask", 26f, GalleryColours.Well, TextAnchor.MiddleCenter);
         var slide = tile.GameObject.AddComponent<TweenAnimation>();
         slide.animationType = TweenAnimationType.AnchoredMove;
         slide.endValue = new Vector3(246f, 0f, 0f);
@@ -37,8 +38,8 @@ public static class MotionCards
         slide.loops = -1;
         slide.loopType = LoopType.Yoyo;
 
-        var swatch = UiKit.Panel("Colour Tween", card.Transform, 246f, 164f, 236f, 76f, UiKit.Teal);
-        UiKit.Label(UiKit.Fill("Label", swatch.Transform), "colour tween", 26f, UiKit.Well, TextAnchor.MiddleCenter);
+        var swatch = UiFactory.Panel("Colour Tween", card.Transform, 246f, 164f, 236f, 76f, GalleryColours.Teal);
+        UiFactory.Label(UiFactory.Fill("Label", swatch.Transform), "colour tween", 26f, GalleryColours.Well, TextAnchor.MiddleCenter);
         var tint = swatch.GameObject.AddComponent<TweenAnimation>();
         tint.animationType = TweenAnimationType.Colour;
         tint.endColour = new Color(0.96f, 0.45f, 0.42f);
@@ -51,14 +52,14 @@ public static class MotionCards
     private static void Fill(RectTransform card, string name, float x, float y, float width, float height, FillMethod method, Color colour,
         float seconds, Sprite? sprite = null)
     {
-        var track = UiKit.Image(UiKit.Rect(name, card.Transform, x, y, width, height), UiKit.Well, sprite ?? UiKit.Rounded);
+        var track = UiFactory.Image(UiFactory.Rect(name, card.Transform, x, y, width, height), GalleryColours.Well, sprite ?? UiFactory.Rounded);
         // A given sprite is a shape to show whole, not a frame to slice.
         if (sprite is not null) track.Type = ImageType.Simple;
-        var fill = UiKit.Image(UiKit.Fill("Fill", track.Transform, sprite is null ? 6f : 0f), colour, sprite);
+        var fill = UiFactory.Image(UiFactory.Fill("Fill", track.Transform, sprite is null ? 6f : 0f), colour, sprite);
         fill.Type = ImageType.Filled;
         fill.FillMethod = method;
         fill.FillAmount = 0.1f;
         Tween.To(() => fill.FillAmount, v => fill.FillAmount = v, 1f, seconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(fill);
-        UiKit.Label(UiKit.Rect(name + " Caption", card.Transform, x - 20f, 222f, width + 40f, 36f), name, 24f, UiKit.Muted, TextAnchor.MiddleCenter);
+        UiFactory.Label(UiFactory.Rect(name + " Caption", card.Transform, x - 20f, 222f, width + 40f, 36f), name, 24f, GalleryColours.Muted, TextAnchor.MiddleCenter);
     }
 }

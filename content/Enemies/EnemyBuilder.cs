@@ -20,7 +20,7 @@ public sealed class EnemyBuilder
     public const float RagdollMass = 10f;
 
     /// <summary>The enemy's root: it stands on the floor and meets props, but no shot or web ball mask holds it.</summary>
-    public const int RootLayer = Layers.IgnoreRaycast;
+    public const int RootLayer = PhysicsLayers.IgnoreRaycast;
 
     private static readonly Color Skin = new(0.93f, 0.76f, 0.62f);
     private static readonly Color WebColour = new(0.97f, 0.97f, 1f);

@@ -119,14 +119,14 @@ public static class HeroBuilder
         var fore = new GameObject(side + "Forearm");
         fore.Transform.SetParent(arm, false);
         fore.Transform.LocalRotation = Mathf.Euler(35f, -15f * sign, 0f);
-        var sleeve = Shapes.Primitive("Sleeve", fore.Transform, PrimitiveMesh.Capsule, new Vector3(0f, 0f, 0.13f), new Vector3(0.05f, 0.13f, 0.05f), Suit, PhysicsLayers.Hero, new Vector3(90f, 0f, 0f));
+        var sleeve = Primitive.Create("Sleeve", fore.Transform, PrimitiveMesh.Capsule, new Vector3(0f, 0f, 0.13f), new Vector3(0.05f, 0.13f, 0.05f), Suit, PhysicsLayers.Hero, new Vector3(90f, 0f, 0f));
         _ = sleeve;
-        var gear = Shapes.Primitive("Gear", fore.Transform, PrimitiveMesh.Cylinder, new Vector3(0f, 0f, 0.23f), new Vector3(0.058f, 0.018f, 0.058f), Gear, PhysicsLayers.Hero, new Vector3(90f, 0f, 0f));
+        var gear = Primitive.Create("Gear", fore.Transform, PrimitiveMesh.Cylinder, new Vector3(0f, 0f, 0.23f), new Vector3(0.058f, 0.018f, 0.058f), Gear, PhysicsLayers.Hero, new Vector3(90f, 0f, 0f));
         var hand = Point(side + "Hand", fore.Transform, new Vector3(0f, 0f, 0.28f));
-        var palm = Shapes.Primitive("Palm", hand, PrimitiveMesh.Box, new Vector3(0f, 0f, 0.03f), new Vector3(0.06f, 0.028f, 0.07f), Suit, PhysicsLayers.Hero);
-        Shapes.Primitive("Fingers", hand, PrimitiveMesh.Box, new Vector3(0f, 0.005f, 0.075f), new Vector3(0.055f, 0.022f, 0.035f), Suit, PhysicsLayers.Hero, new Vector3(-20f, 0f, 0f));
-        Shapes.Primitive("Thumb", hand, PrimitiveMesh.Capsule, new Vector3(-0.04f * sign, 0.01f, 0.05f), new Vector3(0.02f, 0.025f, 0.02f), Suit, PhysicsLayers.Hero, new Vector3(60f, 0f, 20f * sign));
-        Shapes.Primitive("Shooter", hand, PrimitiveMesh.Sphere, new Vector3(0f, -0.02f, 0f), new Vector3(0.03f), Web, PhysicsLayers.Hero);
+        var palm = Primitive.Create("Palm", hand, PrimitiveMesh.Box, new Vector3(0f, 0f, 0.03f), new Vector3(0.06f, 0.028f, 0.07f), Suit, PhysicsLayers.Hero);
+        Primitive.Create("Fingers", hand, PrimitiveMesh.Box, new Vector3(0f, 0.005f, 0.075f), new Vector3(0.055f, 0.022f, 0.035f), Suit, PhysicsLayers.Hero, new Vector3(-20f, 0f, 0f));
+        Primitive.Create("Thumb", hand, PrimitiveMesh.Capsule, new Vector3(-0.04f * sign, 0.01f, 0.05f), new Vector3(0.02f, 0.025f, 0.02f), Suit, PhysicsLayers.Hero, new Vector3(60f, 0f, 20f * sign));
+        Primitive.Create("Shooter", hand, PrimitiveMesh.Sphere, new Vector3(0f, -0.02f, 0f), new Vector3(0.03f), Web, PhysicsLayers.Hero);
         var ball = Point(side + "BallPoint", hand, new Vector3(0f, 0.06f, 0.08f));
         return (arm, hand, gear.GetComponent<MeshRenderer>()!, palm.GetComponent<MeshRenderer>()!, ball);
     }
@@ -167,8 +167,8 @@ public static class HeroBuilder
         var marker = new GameObject("AimMarker");
         marker.Transform.SetParent(t, false);
         marker.AddComponent<Game.Enemies.Circle>();
-        Shapes.Primitive("Ring", marker.Transform, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.02f, 0.7f), new Color(1f, 0.85f, 0.2f), 0, new Vector3(90f, 0f, 0f));
-        Shapes.Primitive("Dot", marker.Transform, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.18f), Color.White);
+        Primitive.Create("Ring", marker.Transform, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.02f, 0.7f), new Color(1f, 0.85f, 0.2f), 0, new Vector3(90f, 0f, 0f));
+        Primitive.Create("Dot", marker.Transform, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.18f), Color.White);
         player.circle = marker;
     }
 

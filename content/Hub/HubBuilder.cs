@@ -147,9 +147,9 @@ public static class HubBuilder
     {
         var back = Box(name, parent, position, new Vector2(420f, 40f), new Color(1f, 1f, 1f, 0.25f));
         var slider = back.GameObject.AddComponent<Slider>();
-        var fill = Stretch("Fill", back.Transform);
+        var fill = Fill("Fill", back.Transform);
         fill.GameObject.AddComponent<Image>().Color = Gold;
-        var area = Stretch("HandleArea", back.Transform);
+        var area = Fill("HandleArea", back.Transform);
         var handle = Box("Handle", area.Transform, Vector2.Zero, new Vector2(70f, 70f), Color.White, sprite: Circle);
         slider.FillRect = fill;
         slider.HandleRect = handle.RectTransform;
@@ -231,7 +231,7 @@ public static class HubBuilder
 
     private static void BuildCoinBurst(UI hub, Transform root)
     {
-        var layer = Stretch("CoinsAnimation", root);
+        var layer = Fill("CoinsAnimation", root);
         var burst = layer.GameObject.AddComponent<CoinAnimation>();
         var coin = Box("Coin", layer.Transform, Vector2.Zero, new Vector2(70f, 70f), Gold, sprite: Circle);
         coin.GameObject.SetActive(false);

@@ -13,8 +13,6 @@ namespace Content;
 /// </summary>
 public static class LevelBuilder
 {
-    public const int PropLayer = 8;
-
     /// <summary>Builds the level; <paramref name="enemyTemplate"/> gives the template of each enemy type the file names.</summary>
     public static GameObject Build(LevelLayout layout, Func<string, GameObject> enemyTemplate)
     {
@@ -63,8 +61,8 @@ public static class LevelBuilder
 
         var scenery = Child(t, "Scenery");
         foreach (var s in layout.scenery)
-            Primitives.Part(s.role.Length > 0 ? s.role : s.shape, scenery, Mesh(s.shape), LevelLayout.Vector(s.position),
-                LevelLayout.Vector(s.scale, Vector3.One), Shapes.Hex(s.color, Color.Gray), 0, LevelLayout.Vector(s.rotation), collider: true);
+            Primitive.Create(s.role.Length > 0 ? s.role : s.shape, scenery, Mesh(s.shape), LevelLayout.Vector(s.position),
+                LevelLayout.Vector(s.scale, Vector3.One), Color.FromHex(s.color, Color.Gray), 0, LevelLayout.Vector(s.rotation), collider: true);
 
         if (layout.helicopter is { Length: 3 }) HelicopterBuilder.Build(t, LevelLayout.Vector(layout.helicopter));
         return root;

@@ -37,9 +37,9 @@ public static class CivilianBuilder
         var hipsBody = hips.AddComponent<Rigidbody>();
         hipsBody.IsKinematic = true;
         hips.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.4f, 0.3f);
-        Shapes.Primitive("Torso", hips.Transform, PrimitiveMesh.Capsule, new Vector3(0f, 0.45f, 0f), new Vector3(0.5f, 0.45f, 0.35f), Shirt);
-        Shapes.Primitive("Head", hips.Transform, PrimitiveMesh.Sphere, new Vector3(0f, 1.15f, 0f), new Vector3(0.38f), Skin);
-        Shapes.Primitive("Legs", hips.Transform, PrimitiveMesh.Capsule, new Vector3(0f, -0.5f, 0f), new Vector3(0.4f, 0.5f, 0.3f), new Color(0.2f, 0.22f, 0.3f));
+        Primitive.Create("Torso", hips.Transform, PrimitiveMesh.Capsule, new Vector3(0f, 0.45f, 0f), new Vector3(0.5f, 0.45f, 0.35f), Shirt);
+        Primitive.Create("Head", hips.Transform, PrimitiveMesh.Sphere, new Vector3(0f, 1.15f, 0f), new Vector3(0.38f), Skin);
+        Primitive.Create("Legs", hips.Transform, PrimitiveMesh.Capsule, new Vector3(0f, -0.5f, 0f), new Vector3(0.4f, 0.5f, 0.3f), new Color(0.2f, 0.22f, 0.3f));
 
         var point = new GameObject("GirlPoint") { Layer = PhysicsLayers.Hostages };
         point.Transform.SetParent(hips.Transform, false);

@@ -22,10 +22,10 @@ public static class CraneBuilder
         root.Transform.LocalPosition = hook;
         float top = 3f;
         float height = hook.Y + top;
-        Shapes.Primitive("Mast", root.Transform, PrimitiveMesh.Box, new Vector3(side, top - height / 2f, 0f), new Vector3(0.8f, height, 0.8f), Steel);
-        Shapes.Primitive("Boom", root.Transform, PrimitiveMesh.Box, new Vector3(side / 2f, top, 0f), new Vector3(MathF.Abs(side) + 3f, 0.5f, 0.6f), Steel);
-        Shapes.Primitive("Cable", root.Transform, PrimitiveMesh.Box, new Vector3(0f, top / 2f, 0f), new Vector3(0.05f, top, 0.05f), Dark);
-        var block = Primitives.Part("Hook", root.Transform, PrimitiveMesh.Box, Vector3.Zero, new Vector3(1.2f, 0.9f, 1.2f), Dark, 0, collider: true);
+        Primitive.Create("Mast", root.Transform, PrimitiveMesh.Box, new Vector3(side, top - height / 2f, 0f), new Vector3(0.8f, height, 0.8f), Steel);
+        Primitive.Create("Boom", root.Transform, PrimitiveMesh.Box, new Vector3(side / 2f, top, 0f), new Vector3(MathF.Abs(side) + 3f, 0.5f, 0.6f), Steel);
+        Primitive.Create("Cable", root.Transform, PrimitiveMesh.Box, new Vector3(0f, top / 2f, 0f), new Vector3(0.05f, top, 0.05f), Dark);
+        var block = Primitive.Create("Hook", root.Transform, PrimitiveMesh.Box, Vector3.Zero, new Vector3(1.2f, 0.9f, 1.2f), Dark, 0, collider: true);
         block.Tag = CraneTag;
         return root;
     }

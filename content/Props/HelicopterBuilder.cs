@@ -25,29 +25,29 @@ public static class HelicopterBuilder
         var heli = root.AddComponent<Helicopter>();
         heli.speed = 10f;
 
-        var body = Primitives.Part("Body", root.Transform, PrimitiveMesh.Capsule, Vector3.Zero, new Vector3(2.2f, 1.6f, 2.2f), Paint, 0, new Vector3(90f, 0f, 0f), collider: true);
+        var body = Primitive.Create("Body", root.Transform, PrimitiveMesh.Capsule, Vector3.Zero, new Vector3(2.2f, 1.6f, 2.2f), Paint, 0, new Vector3(90f, 0f, 0f), collider: true);
         body.Tag = Layers.HelicopterGfxTag;
-        Shapes.Primitive("Cockpit", root.Transform, PrimitiveMesh.Sphere, new Vector3(0f, 0.25f, -1.5f), new Vector3(1.7f, 1.2f, 1.4f), Glass);
-        Shapes.Primitive("Tail", root.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.35f, 3.2f), new Vector3(0.35f, 0.35f, 3.4f), Paint);
-        Shapes.Primitive("Fin", root.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.9f, 4.7f), new Vector3(0.1f, 1.1f, 0.6f), Paint);
-        Shapes.Primitive("SkidLeft", root.Transform, PrimitiveMesh.Box, new Vector3(-0.9f, -1.35f, 0f), new Vector3(0.08f, 0.08f, 3.2f), Dark);
-        Shapes.Primitive("SkidRight", root.Transform, PrimitiveMesh.Box, new Vector3(0.9f, -1.35f, 0f), new Vector3(0.08f, 0.08f, 3.2f), Dark);
+        Primitive.Create("Cockpit", root.Transform, PrimitiveMesh.Sphere, new Vector3(0f, 0.25f, -1.5f), new Vector3(1.7f, 1.2f, 1.4f), Glass);
+        Primitive.Create("Tail", root.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.35f, 3.2f), new Vector3(0.35f, 0.35f, 3.4f), Paint);
+        Primitive.Create("Fin", root.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.9f, 4.7f), new Vector3(0.1f, 1.1f, 0.6f), Paint);
+        Primitive.Create("SkidLeft", root.Transform, PrimitiveMesh.Box, new Vector3(-0.9f, -1.35f, 0f), new Vector3(0.08f, 0.08f, 3.2f), Dark);
+        Primitive.Create("SkidRight", root.Transform, PrimitiveMesh.Box, new Vector3(0.9f, -1.35f, 0f), new Vector3(0.08f, 0.08f, 3.2f), Dark);
 
         var top = new GameObject("TopFan");
         top.Transform.SetParent(root.Transform, false);
         top.Transform.LocalPosition = new Vector3(0f, 1.35f, 0f);
-        Shapes.Primitive("BladeA", top.Transform, PrimitiveMesh.Box, Vector3.Zero, new Vector3(7.5f, 0.05f, 0.35f), Dark);
-        Shapes.Primitive("BladeB", top.Transform, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.35f, 0.05f, 7.5f), Dark);
+        Primitive.Create("BladeA", top.Transform, PrimitiveMesh.Box, Vector3.Zero, new Vector3(7.5f, 0.05f, 0.35f), Dark);
+        Primitive.Create("BladeB", top.Transform, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.35f, 0.05f, 7.5f), Dark);
         heli.topFan = top.Transform;
 
         var back = new GameObject("BackFan");
         back.Transform.SetParent(root.Transform, false);
         back.Transform.LocalPosition = new Vector3(0.25f, 0.9f, 4.8f);
-        Shapes.Primitive("Blade", back.Transform, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.04f, 1.4f, 0.18f), Dark);
+        Primitive.Create("Blade", back.Transform, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.04f, 1.4f, 0.18f), Dark);
         heli.backFan = back.Transform;
 
         // The ladder hangs toward the approaching hero, so a web from where he stops reaches it.
-        var ladder = Primitives.Part("Ladder", root.Transform, PrimitiveMesh.Box, new Vector3(0f, -2.6f, -1.2f), new Vector3(0.7f, 2.6f, 0.12f), Rope, 0, null, collider: true);
+        var ladder = Primitive.Create("Ladder", root.Transform, PrimitiveMesh.Box, new Vector3(0f, -2.6f, -1.2f), new Vector3(0.7f, 2.6f, 0.12f), Rope, 0, null, collider: true);
         ladder.Tag = Layers.HelicopterGfxTag;
         var point = new GameObject("Point") { Tag = Layers.HangPointTag };
         point.Transform.SetParent(root.Transform, false);

@@ -18,7 +18,7 @@ public static class HookableProps
     /// </summary>
     public static GameObject Crate(Transform parent, Vector3 position, Vector3 scale, Vector3 euler, Color colour, int layer = PhysicsLayers.Props)
     {
-        var go = Primitives.Part("crate", parent, PrimitiveMesh.Box, position, scale, colour, layer, euler, collider: true);
+        var go = Primitive.Create("crate", parent, PrimitiveMesh.Box, position, scale, colour, layer, euler, collider: true);
         // A puzzle crate keeps its own mass: light enough for a rope's springs to drag it over the floor.
         var prop = Body(go, layer == PhysicsLayers.Props ? 9f : 0.5f);
         // Four planks, a quarter of the crate each.
@@ -31,7 +31,7 @@ public static class HookableProps
     public static GameObject Barrel(Transform parent, Vector3 position, Vector3 scale, Vector3 euler, Color colour)
     {
         // A unit cylinder is 2 high: a barrel stands on its base.
-        var go = Primitives.Part("barrel", parent, PrimitiveMesh.Cylinder, position, scale * new Vector3(1f, 0.5f, 1f), colour, PhysicsLayers.Props, euler, collider: true);
+        var go = Primitive.Create("barrel", parent, PrimitiveMesh.Cylinder, position, scale * new Vector3(1f, 0.5f, 1f), colour, PhysicsLayers.Props, euler, collider: true);
         var prop = Body(go, 9f);
         prop.mask = LayerMask.FromLayers(PhysicsLayers.EnemyParts);
         var pieces = Pieces(go, prop);
@@ -67,7 +67,7 @@ public static class HookableProps
 
     private static void Piece(MyObject prop, Transform pieces, Vector3 at, Vector3 size, Color colour)
     {
-        var piece = Primitives.Part("Piece", pieces, PrimitiveMesh.Box, at, size, colour, 0, collider: true);
+        var piece = Primitive.Create("Piece", pieces, PrimitiveMesh.Box, at, size, colour, 0, collider: true);
         var body = piece.AddComponent<Rigidbody>();
         body.Mass = 0.5f;
         prop._cracksRigidbody.Add(body);

@@ -3,12 +3,9 @@ using Game.Players;
 
 namespace Content;
 
-/// <summary>The tags and ray masks the hero and the level content agree on.</summary>
+/// <summary>The tags and ray masks the hero and the level content agree on; the layer numbers are <see cref="PhysicsLayers"/>.</summary>
 public static class Layers
 {
-    /// <summary>Triggers that only the hero's own queries look at (stops, sectors); no shot mask holds it.</summary>
-    public const int IgnoreRaycast = 2;
-
     public const string PlayerTag = "Player";
     public const string HelicopterTag = "Helicopter";
     public const string HelicopterGfxTag = "Helicopter GFX";
@@ -20,14 +17,14 @@ public static class Layers
     public static LayerMask EnemyLayer => LayerMask.FromLayers(PhysicsLayers.EnemyParts, PhysicsLayers.Bombs, PhysicsLayers.Arrows, PhysicsLayers.Hostages);
 
     /// <summary>The first shot's plain ray: everything a web can land on or miss against.</summary>
-    public static LayerMask Key => ~LayerMask.FromLayers(IgnoreRaycast, PhysicsLayers.Punched, PhysicsLayers.Hero, PhysicsLayers.Ragdolls).Value;
+    public static LayerMask Key => ~LayerMask.FromLayers(PhysicsLayers.IgnoreRaycast, PhysicsLayers.Punched, PhysicsLayers.Hero, PhysicsLayers.Ragdolls).Value;
 
     /// <summary>Second shots, throws, the web ball and the revive shot: the same reach as the plain ray.</summary>
     public static LayerMask Ignore => Key;
 
     /// <summary>The aim assist's fallback in bonus levels: the bonus mechanisms and what holds a web.</summary>
     public static LayerMask IgnoreInBonus => LayerMask.FromLayers(PhysicsLayers.Scenery, PhysicsLayers.Props, PhysicsLayers.EnemyParts,
-        PhysicsLayers.Hostages, 26, 27, 28);
+        PhysicsLayers.Hostages, PhysicsLayers.BonusFirst, PhysicsLayers.PuzzleCrates, PhysicsLayers.BonusLast);
 
     /// <summary>What the hands' footstep check counts as ground.</summary>
     public static LayerMask Ground => LayerMask.FromLayers(PhysicsLayers.Scenery);

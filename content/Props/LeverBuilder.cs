@@ -12,7 +12,6 @@ namespace Content;
 public static class LeverBuilder
 {
     public const string LeverTag = "Lever";
-    public const int PartnerLayer = 26;
 
     private static readonly Color Metal = new(0.45f, 0.47f, 0.52f);
     private static readonly Color Handle = new(0.9f, 0.2f, 0.15f);
@@ -25,14 +24,14 @@ public static class LeverBuilder
         root.Transform.LocalPosition = position;
         root.Transform.LocalRotation = Mathf.Euler(euler.X, euler.Y, euler.Z);
 
-        var frame = Shapes.Primitive("Frame", root.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.5f, 0f), new Vector3(0.8f, 1f, 0.4f), Metal);
-        var lever = Primitives.Part("Lever", frame.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.9f, 0f), new Vector3(0.15f, 0.9f, 0.15f), Handle, 0, collider: true);
+        var frame = Primitive.Create("Frame", root.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.5f, 0f), new Vector3(0.8f, 1f, 0.4f), Metal);
+        var lever = Primitive.Create("Lever", frame.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.9f, 0f), new Vector3(0.15f, 0.9f, 0.15f), Handle, 0, collider: true);
         lever.Tag = LeverTag;
         var handler = lever.AddComponent<LeverHandler>();
 
-        Primitives.Part("Partner", root.Transform, PrimitiveMesh.Cylinder, new Vector3(2.5f, 0.75f, 0f), new Vector3(0.4f, 0.75f, 0.4f), Metal, PartnerLayer, collider: true);
+        Primitive.Create("Partner", root.Transform, PrimitiveMesh.Cylinder, new Vector3(2.5f, 0.75f, 0f), new Vector3(0.4f, 0.75f, 0.4f), Metal, PhysicsLayers.BonusFirst, collider: true);
 
-        handler.door = Primitives.Part("Door", root.Transform, PrimitiveMesh.Box, new Vector3(-2.2f, 1.25f, 0.3f), new Vector3(2f, 2.5f, 0.2f), Door, 0, collider: true);
+        handler.door = Primitive.Create("Door", root.Transform, PrimitiveMesh.Box, new Vector3(-2.2f, 1.25f, 0.3f), new Vector3(2f, 2.5f, 0.2f), Door, 0, collider: true);
         handler.gate1 = Gate(root.Transform, new Vector3(-1.2f, 0f, 2f));
         handler.gate2 = Gate(root.Transform, new Vector3(1.2f, 0f, 2f));
         return root;
@@ -43,7 +42,7 @@ public static class LeverBuilder
         var hinge = new GameObject("Gate");
         hinge.Transform.SetParent(parent, false);
         hinge.Transform.LocalPosition = at;
-        Primitives.Part("Bars", hinge.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.9f, 0f), new Vector3(1.2f, 1.8f, 0.1f), Metal, 0, collider: true);
+        Primitive.Create("Bars", hinge.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.9f, 0f), new Vector3(1.2f, 1.8f, 0.1f), Metal, 0, collider: true);
         return hinge.AddComponent<GateHandler>();
     }
 }

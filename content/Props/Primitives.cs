@@ -3,40 +3,9 @@ using Engine.Rendering;
 
 namespace Content;
 
-/// <summary>Lit primitive parts with colliders of their own shape, for the hero, his webs and the level props.</summary>
+/// <summary>Pieces the builders share: inactive templates to copy from and short particle bursts.</summary>
 internal static class Primitives
 {
-    public static GameObject Part(string name, Transform? parent, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color colour,
-        int layer = 0, Vector3? euler = null, bool collider = false)
-    {
-        var go = Shapes.Primitive(name, parent, mesh, position, scale, colour, layer, euler);
-        if (collider) AddCollider(go, mesh);
-        return go;
-    }
-
-    /// <summary>A collider matching a primitive mesh: a unit box, a sphere of diameter 1, a capsule or cylinder 1 wide and 2 high.</summary>
-    public static Collider AddCollider(GameObject go, PrimitiveMesh mesh)
-    {
-        switch (mesh)
-        {
-            case PrimitiveMesh.Sphere:
-                return go.AddComponent<SphereCollider>();
-            case PrimitiveMesh.Capsule:
-                var capsule = go.AddComponent<CapsuleCollider>();
-                capsule.Radius = 0.5f;
-                capsule.Height = 2f;
-                return capsule;
-            case PrimitiveMesh.Cylinder:
-                go.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
-                return go.GetComponent<BoxCollider>()!;
-            case PrimitiveMesh.Plane:
-                go.AddComponent<BoxCollider>().Size = new Vector3(10f, 0.02f, 10f);
-                return go.GetComponent<BoxCollider>()!;
-            default:
-                return go.AddComponent<BoxCollider>();
-        }
-    }
-
     /// <summary>An inactive object to copy from.</summary>
     public static GameObject Template(string name, Transform parent)
     {

@@ -14,7 +14,6 @@ namespace Content;
 public static class PropBuilder
 {
     /// <summary>The bonus-mechanism layer puzzle crates sit on.</summary>
-    public const int PuzzleLayer = 27;
 
     private static readonly Color GlassColour = new(0.65f, 0.85f, 0.95f, 0.55f);
 
@@ -23,7 +22,7 @@ public static class PropBuilder
         var position = LevelLayout.Vector(p.position);
         var scale = LevelLayout.Vector(p.scale, Vector3.One);
         var euler = LevelLayout.Vector(p.rotation);
-        var colour = Shapes.Hex(p.color, Color.Gray);
+        var colour = Color.FromHex(p.color, Color.Gray);
         return p.type switch
         {
             "window" => Window(parent, position, scale, euler),
@@ -32,7 +31,7 @@ public static class PropBuilder
             "crane" => CraneBuilder.Build(parent, position, position.X >= 0f ? 6f : -6f),
             "lever" => LeverBuilder.Build(parent, position, euler),
             "civilian" => CivilianBuilder.Build(parent, position, euler),
-            "puzzleCrate" => HookableProps.Crate(parent, position, scale, euler, colour, PuzzleLayer),
+            "puzzleCrate" => HookableProps.Crate(parent, position, scale, euler, colour, PhysicsLayers.PuzzleCrates),
             _ => HookableProps.Crate(parent, position, scale, euler, colour),
         };
     }
@@ -41,14 +40,14 @@ public static class PropBuilder
     private static GameObject Window(Transform parent, Vector3 position, Vector3 scale, Vector3 euler)
     {
         var size = scale == Vector3.One ? new Vector3(4f, 3f, 0.08f) : scale;
-        var pane = Primitives.Part("window", parent, PrimitiveMesh.Box, position, size, GlassColour, 0, euler, collider: true);
+        var pane = Primitive.Create("window", parent, PrimitiveMesh.Box, position, size, GlassColour, 0, euler, collider: true);
         var window = pane.AddComponent<Windows>();
         var cracked = Primitives.Template("Cracked", parent);
         cracked.Transform.LocalPosition = position;
         for (int x = 0; x < 4; x++)
             for (int y = 0; y < 3; y++)
             {
-                var shard = Primitives.Part("Shard", cracked.Transform, PrimitiveMesh.Box,
+                var shard = Primitive.Create("Shard", cracked.Transform, PrimitiveMesh.Box,
                     new Vector3((x - 1.5f) * size.X / 4f, (y - 1f) * size.Y / 3f, 0f), new Vector3(size.X / 4.2f, size.Y / 3.2f, size.Z), GlassColour,
                     0, new Vector3(0f, 0f, (x * 7 + y * 13) % 25 - 12f), collider: true);
                 shard.AddComponent<Rigidbody>().Mass = 0.3f;
@@ -65,11 +64,11 @@ public static class PropBuilder
         root.Transform.LocalPosition = position;
         root.Transform.LocalRotation = Mathf.Euler(euler.X, euler.Y, euler.Z);
         var people = root.AddComponent<People>();
-        var figure = Shapes.Primitive("Body", root.Transform, PrimitiveMesh.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.7f, 0.9f, 0.7f), colour);
-        Shapes.Primitive("Head", root.Transform, PrimitiveMesh.Sphere, new Vector3(0f, 2.05f, 0f), new Vector3(0.5f), new Color(0.93f, 0.75f, 0.60f));
+        var figure = Primitive.Create("Body", root.Transform, PrimitiveMesh.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.7f, 0.9f, 0.7f), colour);
+        Primitive.Create("Head", root.Transform, PrimitiveMesh.Sphere, new Vector3(0f, 2.05f, 0f), new Vector3(0.5f), new Color(0.93f, 0.75f, 0.60f));
         people.mesh = figure.GetComponent<MeshRenderer>();
-        people.help = Shapes.Primitive("Help", root.Transform, PrimitiveMesh.Quad, new Vector3(0f, 2.8f, 0f), new Vector3(0.9f, 0.45f, 1f), new Color(1f, 0.9f, 0.2f));
-        people.emoji = Shapes.Primitive("Emoji", root.Transform, PrimitiveMesh.Sphere, new Vector3(0f, 2.8f, 0f), new Vector3(0.4f), new Color(0.3f, 0.9f, 0.4f));
+        people.help = Primitive.Create("Help", root.Transform, PrimitiveMesh.Quad, new Vector3(0f, 2.8f, 0f), new Vector3(0.9f, 0.45f, 1f), new Color(1f, 0.9f, 0.2f));
+        people.emoji = Primitive.Create("Emoji", root.Transform, PrimitiveMesh.Sphere, new Vector3(0f, 2.8f, 0f), new Vector3(0.4f), new Color(0.3f, 0.9f, 0.4f));
         people.emoji.SetActive(false);
 
         var hit = new GameObject("GirlPoint") { Layer = PhysicsLayers.Hostages };

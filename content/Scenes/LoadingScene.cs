@@ -29,7 +29,7 @@ public static class LoadingScene
         // Over the world scene that loads beneath it, until the loading scene goes away.
         canvas.SortOrder = 100;
         var root = canvasObject.Transform;
-        Stretch("Backdrop", root).GameObject.AddComponent<Engine.UI.Image>().Color = Ink;
+        Fill("Backdrop", root).GameObject.AddComponent<Engine.UI.Image>().Color = Ink;
         Label("Title", root, "SILK RIDER", 150f, new Vector2(0f, 260f), new Vector2(1000f, 200f));
         Label("Subtitle", root, "web them all", 60f, new Vector2(0f, 140f), new Vector2(900f, 90f), Gold);
         var bar = UiFactory.Bar("LoadingBar", root, new Vector2(0f, -300f), new Vector2(760f, 60f), new Color(1f, 1f, 1f, 0.2f), Gold);

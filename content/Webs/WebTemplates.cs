@@ -61,7 +61,7 @@ public static class WebTemplates
 
     /// <summary>The small web blob on a rope's ends.</summary>
     public static GameObject WebTip(Transform parent) =>
-        Shapes.Primitive("WebTip", parent, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.14f), Web);
+        Primitive.Create("WebTip", parent, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.14f), Web);
 
     /// <summary>
     /// The web ball: its inner sphere (first child, shrunk in flight), a shell of web strands (second child, popping in),
@@ -81,7 +81,7 @@ public static class WebTemplates
         ball.startColor = new Color(0.7f, 0.9f, 1f);
         ball.fullChargeColor = new Color(1f, 1f, 1f);
 
-        var inner = Shapes.Primitive("Ball", root.Transform, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.13f), new Color(0.85f, 0.92f, 1f));
+        var inner = Primitive.Create("Ball", root.Transform, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.13f), new Color(0.85f, 0.92f, 1f));
         ball.ball = inner.Transform;
 
         var shell = new GameObject("Shell");

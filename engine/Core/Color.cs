@@ -39,6 +39,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         return true;
     }
 
+    /// <summary>The colour of "#RRGGBB" or "#RRGGBBAA", or <paramref name="fallback"/> for any other text.</summary>
+    public static Color FromHex(string text, Color fallback) => TryParseHex(text, out var c) ? c : fallback;
+
     public string ToHex() =>
         string.Create(CultureInfo.InvariantCulture, $"#{To8(R):X2}{To8(G):X2}{To8(B):X2}{To8(A):X2}");
 

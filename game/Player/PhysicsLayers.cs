@@ -1,13 +1,16 @@
 namespace Game.Players;
 
 /// <summary>
-/// The physics layers of the level content. Their meanings are fixed across the hero and the enemies: code tests
-/// objects by these numbers and the level content places objects on them.
+/// The one table of physics layers (0 to 31). Their meanings are fixed across the hero, the enemies and the level
+/// content: code tests objects by these numbers and the builders place objects on them; nothing else names a number.
 /// </summary>
 public static class PhysicsLayers
 {
     /// <summary>Default scenery: walls and floors.</summary>
     public const int Scenery = 0;
+
+    /// <summary>Triggers that only the hero's own queries look at (stops, sectors); no shot mask holds it.</summary>
+    public const int IgnoreRaycast = 2;
 
     /// <summary>Hookable props.</summary>
     public const int Props = 8;
@@ -45,8 +48,11 @@ public static class PhysicsLayers
     /// <summary>Ragdolls of dead clone-splitting enemies.</summary>
     public const int CloneRagdolls = 24;
 
-    /// <summary>First bonus-level mechanism layer (a lever sits here).</summary>
+    /// <summary>First bonus-level mechanism layer: a lever's partner sits here, and a rope from it to the lever pulls it.</summary>
     public const int BonusFirst = 26;
+
+    /// <summary>The bonus levels' puzzle crates, which ropes tie together.</summary>
+    public const int PuzzleCrates = 27;
 
     /// <summary>Last bonus-level mechanism layer.</summary>
     public const int BonusLast = 28;
