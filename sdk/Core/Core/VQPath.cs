@@ -1,6 +1,10 @@
 namespace Velqors.Core;
 
-/// <summary>Folder names of the SDK's layout, for build tools.</summary>
+/// <summary>
+/// Folder names of the SDK's layout in the phone project it was made for. No code here reads them: this app's SDK
+/// settings assets sit under resources/Velqors/, loaded by the resource path "Velqors/" plus the settings class name.
+/// They stay for build tools that lay out such a project.
+/// </summary>
 public static class VQPath
 {
     public const string ASSETS = "Assets/";

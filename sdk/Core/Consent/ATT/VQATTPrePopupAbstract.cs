@@ -4,7 +4,8 @@ namespace Velqors.UserConsent.ATT;
 
 /// <summary>
 /// Base of a popup shown before the tracking prompt: it starts with the pre-prompt step and reports once the
-/// player has gone past it.
+/// player has gone past it. No provider derives from it in this app (an Android build has no tracking prompt to
+/// prepare), so the pre-prompt step has no children; a provider for another platform would.
 /// </summary>
 public abstract class VQATTPrePopupAbstract<M, S> : VQModuleAbstract<M, VQModuleCallbacks, S>
     where M : VQATTPrePopupAbstract<M, S>
