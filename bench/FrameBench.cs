@@ -4,30 +4,33 @@ using Engine.Hosting;
 
 namespace Bench;
 
-/// <summary>Cost of a headless frame: 2,000 behaviours ticking, 200 delayed calls pending.</summary>
+/// <summary>
+/// Cost of a headless frame: 2,000 behaviours ticking, 200 delayed calls pending; beside it, in the same run, the
+/// floor: the same work through a plain list of virtual calls and a priority queue of 200 timers.
+/// </summary>
 public static class FrameBench
 {
     public const int Behaviours = 2000;
     public const int PendingCalls = 200;
 
+    /// <summary>Frames in one measured window; windows repeat until two in a row agree within 5 %.</summary>
+    private const int Window = 2000;
+
     public static int Run(BenchSize size)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "silkrider-bench-" + Environment.ProcessId);
-        using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, Seed = 1 });
-        Populate();
         bool smoke = size == BenchSize.Smoke;
-        host.Step(smoke ? 5 : 120);
+        var dir = Path.Combine(Path.GetTempPath(), "silkrider-bench-" + Environment.ProcessId);
+        double engineUs, bytes;
+        using (var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, Seed = 1 }))
+        {
+            Populate();
+            (engineUs, bytes) = Steady(frames => host.Step(frames), smoke);
+        }
+        var floor = new Floor();
+        var (floorUs, _) = Steady(floor.Step, smoke);
 
-        int frames = smoke ? 20 : 5000;
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        host.Step(frames);
-        sw.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-        double usPerFrame = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
         Console.WriteLine($"frame: {Behaviours} behaviours, {PendingCalls} pending delayed calls");
-        Console.WriteLine($"frame: {usPerFrame:F1} us per frame, {bytes / (double)frames:F1} bytes allocated per frame");
+        Console.WriteLine($"frame: {engineUs:F1} us per frame, floor {floorUs:F1} us, ratio {engineUs / floorUs:F2}, {bytes:F1} bytes per frame");
         return 0;
     }
 
@@ -42,6 +45,24 @@ public static class FrameBench
         }
     }
 
+    /// <summary>Microseconds and bytes per frame of the first window that agrees with the one before it within 5 %.</summary>
+    private static (double Us, double Bytes) Steady(Action<int> step, bool smoke)
+    {
+        int window = smoke ? 10 : Window;
+        double previous = double.MaxValue;
+        for (int attempt = 0; ; attempt++)
+        {
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var sw = Stopwatch.StartNew();
+            step(window);
+            sw.Stop();
+            double us = sw.Elapsed.TotalMilliseconds * 1000.0 / window;
+            double bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)window;
+            if (smoke || Math.Abs(us - previous) <= 0.05 * previous || attempt >= 50) return (us, bytes);
+            previous = us;
+        }
+    }
+
     private sealed class Spinner : Behaviour
     {
         private float angle;
@@ -52,6 +73,60 @@ public static class FrameBench
         {
             angle += Time.DeltaTime * 90f;
             Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * Mathf.Deg2Rad);
+        }
+    }
+
+    /// <summary>The least a frame loop can do for the same scene: virtual calls through a list, timers in a heap.</summary>
+    private sealed class Floor
+    {
+        private readonly List<FloorBehaviour> updates = new();
+        private readonly PriorityQueue<FloorBehaviour, float> timers = new();
+        private float time;
+
+        public Floor()
+        {
+            for (int i = 0; i < Behaviours; i++)
+            {
+                var b = new FloorSpinner();
+                updates.Add(b);
+                if (i < PendingCalls) timers.Enqueue(b, 1_000_000f);
+            }
+        }
+
+        public static float DeltaTime { get; private set; }
+
+        public void Step(int frames)
+        {
+            for (int f = 0; f < frames; f++)
+            {
+                DeltaTime = 1f / 60f;
+                time += DeltaTime;
+                for (int i = 0; i < updates.Count; i++) updates[i].Update();
+                while (timers.TryPeek(out var due, out float at) && at <= time)
+                {
+                    timers.Dequeue();
+                    due.Update();
+                }
+            }
+        }
+    }
+
+    private abstract class FloorBehaviour
+    {
+        public abstract void Update();
+    }
+
+    private sealed class FloorSpinner : FloorBehaviour
+    {
+        private float angle;
+
+        /// <summary>Normalised on write, as a transform's rotation is.</summary>
+        public Quaternion Rotation { get; private set; }
+
+        public override void Update()
+        {
+            angle += Floor.DeltaTime * 90f;
+            Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * Mathf.Deg2Rad));
         }
     }
 }

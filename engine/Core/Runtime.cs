@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
@@ -40,7 +41,15 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>The runtime of this thread, or else the last one entered by any thread.</summary>
-    public static Runtime Current => threadCurrent ?? processCurrent ?? throw new InvalidOperationException("No engine runtime is running.");
+    public static Runtime Current
+    {
+        // Read on every clock read of every behaviour: the throw lives out of line so this stays inlined.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => threadCurrent ?? processCurrent ?? NoRuntime();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Runtime NoRuntime() => throw new InvalidOperationException("No engine runtime is running.");
 
     public static bool HasCurrent => (threadCurrent ?? processCurrent) is not null;
 
@@ -125,7 +134,7 @@ public sealed class Runtime : IDisposable
         {
             Clock.InFixedStep = true;
             Clock.FixedTime += fixedDt;
-            Lifecycle.FixedUpdates.ForEach(static b => b.RunFixedUpdate());
+            Lifecycle.FixedUpdates.Run(default(FixedUpdateCall));
             foreach (var s in systems) s.FixedStep(fixedDt);
             Clock.InFixedStep = false;
             Coroutines.RunAfterFixedStep();
@@ -135,14 +144,14 @@ public sealed class Runtime : IDisposable
         if (fixedAccumulator > fixedDt) fixedAccumulator = fixedDt;
 
         Lifecycle.RunStarts();
-        Lifecycle.Updates.ForEach(static b => b.RunUpdate());
+        Lifecycle.Updates.Run(default(UpdateCall));
         Timers.Run();
         Coroutines.RunFrame();
         TaskWaits.RunFrame();
         MainThread.Pump();
         float dt = Clock.DeltaTime;
         foreach (var s in systems) s.Update(dt);
-        Lifecycle.LateUpdates.ForEach(static b => b.RunLateUpdate());
+        Lifecycle.LateUpdates.Run(default(LateUpdateCall));
         foreach (var s in systems) s.LateUpdate(dt);
 
         Coroutines.RunEndOfFrame();

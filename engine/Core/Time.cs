@@ -8,9 +8,24 @@ public static class Time
     private static Clock Clock => Runtime.Current.Clock;
 
     /// <summary>Seconds of the current frame, or the fixed step inside FixedUpdate.</summary>
-    public static float DeltaTime => Clock.InFixedStep ? Clock.FixedDeltaTime : Clock.DeltaTime;
+    public static float DeltaTime
+    {
+        get
+        {
+            // One look-up of the current runtime per read: this is read by every behaviour every frame.
+            var clock = Clock;
+            return clock.InFixedStep ? clock.FixedDeltaTime : clock.DeltaTime;
+        }
+    }
     public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
-    public static float Elapsed => Clock.InFixedStep ? Clock.FixedTime : Clock.Time;
+    public static float Elapsed
+    {
+        get
+        {
+            var clock = Clock;
+            return clock.InFixedStep ? clock.FixedTime : clock.Time;
+        }
+    }
     public static float UnscaledTime => Clock.UnscaledTime;
     public static float RealtimeSinceStartup => Clock.RealtimeSinceStartup;
     public static float FixedDeltaTime { get => Clock.FixedDeltaTime; set => Clock.FixedDeltaTime = value; }

@@ -40,22 +40,35 @@ internal sealed class UpdateList
         else items.RemoveAt(i);
     }
 
-    public void ForEach(Action<Behaviour> call)
+    /// <summary>Calls <paramref name="call"/> on every live member, in order; an exception is logged and the pass goes on.</summary>
+    public void ForEach(Action<Behaviour> call) => Run(new DelegateCall(call));
+
+    /// <summary>
+    /// The same pass with a call known at compile time: the loop is specialised for <typeparamref name="TCall"/>, so
+    /// each member costs one virtual call. The try block wraps the loop, not each call: a throw resumes after the
+    /// member that threw.
+    /// </summary>
+    public void Run<TCall>(TCall call) where TCall : struct, IBehaviourCall
     {
         iterating++;
         try
         {
-            for (int i = 0; i < items.Count; i++)
+            int i = 0;
+            while (i < items.Count)
             {
-                var b = items[i];
-                if (b is null || b.destroyed) continue;
                 try
                 {
-                    call(b);
+                    for (; i < items.Count; i++)
+                    {
+                        var b = items[i];
+                        if (b is null || b.destroyed) continue;
+                        call.Invoke(b);
+                    }
                 }
                 catch (Exception e)
                 {
                     Log.Exception(e);
+                    i++;
                 }
             }
         }
@@ -74,6 +87,11 @@ internal sealed class UpdateList
             foreach (var b in added) Insert(b);
             added.Clear();
         }
+    }
+
+    private readonly struct DelegateCall(Action<Behaviour> call) : IBehaviourCall
+    {
+        public void Invoke(Behaviour b) => call(b);
     }
 
     private void Insert(Behaviour b)

@@ -1,16 +1,23 @@
 namespace Engine.Timing;
 
-/// <summary>Delayed and repeating calls by name, on scaled time. Checked once a frame, after Update.</summary>
+/// <summary>
+/// Delayed and repeating calls by name, on scaled time. Checked once a frame, after Update: a frame costs the calls
+/// that are due, not the calls that wait (a heap by due time; cancelled calls leave it lazily).
+/// </summary>
 internal sealed class TimerQueue
 {
     private readonly Clock clock;
-    private readonly List<Entry> entries = new();
+    private readonly PriorityQueue<Entry, Key> heap = new();
+    private readonly List<Entry> deferred = new();
     private readonly Stack<Entry> pool = new();
+    private long sequence;
+    private int cancelledInHeap;
     private bool running;
 
     public TimerQueue(Clock clock) => this.clock = clock;
 
-    public int Count => entries.Count;
+    /// <summary>Calls still pending.</summary>
+    public int Count { get; private set; }
 
     public void Schedule(Behaviour owner, string name, Action<Behaviour>? call, float delay, float repeat)
     {
@@ -26,20 +33,27 @@ internal sealed class TimerQueue
         e.Due = clock.Time + MathF.Max(0f, delay);
         e.Repeat = repeat;
         e.Cancelled = false;
-        entries.Add(e);
+        Count++;
+        // Calls scheduled while running wait for the next frame, even with a zero delay.
+        if (running) deferred.Add(e);
+        else Push(e);
     }
 
     /// <summary>Cancels the owner's calls of that name, or all of them when <paramref name="name"/> is null.</summary>
     public void Cancel(Behaviour owner, string? name)
     {
-        foreach (var e in entries)
-            if (ReferenceEquals(e.Owner, owner) && (name is null || e.Name == name)) e.Cancelled = true;
-        if (!running) Compact();
+        foreach (var (e, _) in heap.UnorderedItems)
+            if (ReferenceEquals(e.Owner, owner) && (name is null || e.Name == name)) MarkCancelled(e, inHeap: true);
+        foreach (var e in deferred)
+            if (ReferenceEquals(e.Owner, owner) && (name is null || e.Name == name)) MarkCancelled(e, inHeap: false);
+        TrimCancelled();
     }
 
     public bool IsPending(Behaviour owner, string? name)
     {
-        foreach (var e in entries)
+        foreach (var (e, _) in heap.UnorderedItems)
+            if (!e.Cancelled && ReferenceEquals(e.Owner, owner) && (name is null || e.Name == name)) return true;
+        foreach (var e in deferred)
             if (!e.Cancelled && ReferenceEquals(e.Owner, owner) && (name is null || e.Name == name)) return true;
         return false;
     }
@@ -47,29 +61,44 @@ internal sealed class TimerQueue
     /// <summary>Stops every call of components on this object (deactivation or destroy).</summary>
     public void CancelAllOf(GameObject go)
     {
-        foreach (var e in entries)
-            if (e.Owner is not null && ReferenceEquals(e.Owner.GameObject, go)) e.Cancelled = true;
-        if (!running) Compact();
+        foreach (var (e, _) in heap.UnorderedItems)
+            if (e.Owner is not null && ReferenceEquals(e.Owner.GameObject, go)) MarkCancelled(e, inHeap: true);
+        foreach (var e in deferred)
+            if (e.Owner is not null && ReferenceEquals(e.Owner.GameObject, go)) MarkCancelled(e, inHeap: false);
+        TrimCancelled();
     }
 
     public void Run()
     {
         running = true;
         float now = clock.Time;
-        // Calls scheduled while running wait for the next frame, even with a zero delay.
-        int count = entries.Count;
-        for (int i = 0; i < count; i++)
+        while (heap.TryPeek(out var e, out var key) && key.Due <= now)
         {
-            var e = entries[i];
-            if (e.Cancelled || e.Due > now) continue;
+            heap.Dequeue();
+            if (e.Cancelled)
+            {
+                cancelledInHeap--;
+                Release(e);
+                continue;
+            }
             var owner = e.Owner!;
             if (owner.destroyed || !owner.GameObject.ActiveInHierarchy)
             {
-                e.Cancelled = true;
+                Count--;
+                Release(e);
                 continue;
             }
-            if (e.Repeat > 0f) e.Due += e.Repeat;
-            else e.Cancelled = true;
+            // A repeating call runs at most once a frame; its next turn joins the heap after this pass.
+            if (e.Repeat > 0f)
+            {
+                e.Due += e.Repeat;
+                deferred.Add(e);
+            }
+            else
+            {
+                e.Cancelled = true;
+                Count--;
+            }
             try
             {
                 e.Call!(owner);
@@ -78,26 +107,56 @@ internal sealed class TimerQueue
             {
                 Log.Exception(ex.InnerException ?? ex);
             }
+            if (e.Repeat <= 0f) Release(e);
         }
         running = false;
-        Compact();
+        foreach (var d in deferred)
+        {
+            if (d.Cancelled) Release(d);
+            else Push(d);
+        }
+        deferred.Clear();
     }
 
-    private void Compact()
+    private void Push(Entry e) => heap.Enqueue(e, new Key(e.Due, sequence++));
+
+    private void MarkCancelled(Entry e, bool inHeap)
     {
-        int w = 0;
-        for (int r = 0; r < entries.Count; r++)
+        if (e.Cancelled) return;
+        e.Cancelled = true;
+        Count--;
+        if (inHeap) cancelledInHeap++;
+    }
+
+    /// <summary>Rebuilds the heap once cancelled calls outnumber the pending ones, so far-off cancelled calls do not pile up.</summary>
+    private void TrimCancelled()
+    {
+        if (running || cancelledInHeap <= 32 || cancelledInHeap <= heap.Count / 2) return;
+        var keep = new List<(Entry, Key)>(heap.Count - cancelledInHeap);
+        foreach (var (e, key) in heap.UnorderedItems)
         {
-            var e = entries[r];
-            if (e.Cancelled)
-            {
-                e.Owner = null;
-                e.Call = null;
-                pool.Push(e);
-            }
-            else entries[w++] = e;
+            if (e.Cancelled) Release(e);
+            else keep.Add((e, key));
         }
-        if (w < entries.Count) entries.RemoveRange(w, entries.Count - w);
+        heap.Clear();
+        heap.EnqueueRange(keep);
+        cancelledInHeap = 0;
+    }
+
+    private void Release(Entry e)
+    {
+        e.Owner = null;
+        e.Call = null;
+        pool.Push(e);
+    }
+
+    private readonly record struct Key(float Due, long Sequence) : IComparable<Key>
+    {
+        public int CompareTo(Key other)
+        {
+            int c = Due.CompareTo(other.Due);
+            return c != 0 ? c : Sequence.CompareTo(other.Sequence);
+        }
     }
 
     private sealed class Entry
