@@ -178,6 +178,29 @@ public sealed class LifecycleTests : IDisposable
         Assert.Contains(world.Errors, e => e.Contains("awake failed", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Update_ThatThrows_IsLoggedAndTheRestOfThePassRunsEveryFrame()
+    {
+        world.Scenes(("Level", _ =>
+        {
+            new GameObject("first").AddComponent<Probe>();
+            new GameObject("bad").AddComponent<ThrowingUpdate>();
+            new GameObject("last").AddComponent<Probe>();
+        }));
+
+        SceneManager.LoadScene("Level");
+        world.Step(3);
+
+        Assert.Equal(new[] { "first", "last", "first", "last", "first", "last" }, CallsOf("Update"));
+        Assert.Equal(new[] { "first", "last", "first", "last", "first", "last" }, CallsOf("LateUpdate"));
+        Assert.Equal(3, world.Errors.Count(e => e.Contains("update failed", StringComparison.Ordinal)));
+    }
+
+    private sealed class ThrowingUpdate : Behaviour
+    {
+        protected override void Update() => throw new InvalidOperationException("update failed");
+    }
+
     private sealed class Spawner : Behaviour
     {
         protected override void Update()

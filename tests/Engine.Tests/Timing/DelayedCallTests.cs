@@ -162,6 +162,49 @@ public sealed class DelayedCallTests : IDisposable
         Assert.Equal(keepsRunning && timer == Timer.InvokeRepeating, !t.IsDestroyed && t.IsInvoking());
     }
 
+    [Fact]
+    public void DueCalls_RunInDueOrder_AndACallScheduledByOneWaitsForTheNextFrame()
+    {
+        var late = world.Add<Ticker>();
+        var early = world.Add<Ticker>();
+        var chain = world.Add<Chaining>();
+        late.Invoke(nameof(Ticker.Tick), 0.25f);
+        early.Invoke(nameof(Ticker.Tick), 0.125f);
+        chain.Invoke(nameof(Chaining.Again), 0f);
+
+        world.Step();
+        Assert.Equal((0, 1, 1), (late.ticks, early.ticks, chain.calls));
+        world.Step();
+        Assert.Equal((1, 1, 2), (late.ticks, early.ticks, chain.calls));
+        Assert.True(chain.IsInvoking());
+    }
+
+    [Fact]
+    public void ManyCancelledFarCalls_LeaveOnlyThePendingOnes()
+    {
+        var keep = world.Add<Ticker>();
+        keep.Invoke(nameof(Ticker.Tick), 0.25f);
+        var gone = world.Add<Ticker>();
+        for (int i = 0; i < 500; i++) gone.Invoke(nameof(Ticker.Tick), 1_000f);
+        gone.CancelInvoke();
+
+        Assert.False(gone.IsInvoking());
+        world.Step(2);
+        Assert.Equal(1, keep.ticks);
+        Assert.Equal(0, gone.ticks);
+    }
+
+    private sealed class Chaining : Behaviour
+    {
+        public int calls;
+
+        public void Again()
+        {
+            calls++;
+            Invoke(nameof(Again), 0f);
+        }
+    }
+
     private sealed class SelfCancelling : Behaviour
     {
         public int calls;
