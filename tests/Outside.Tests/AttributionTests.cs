@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine;
-using Outside.Attribution;
+using Outside.Adjust;
+using Outside.Facebook;
 
 namespace Outside.Tests;
 
@@ -36,8 +37,11 @@ public sealed class AttributionTests : IDisposable
 
         Assert.Equal(("Sim Ads", "Organic"), (attribution!.Network, attribution.TrackerName));
         Assert.Equal("silkrider://world/2", link);
-        var lines = world.JsonLines(AdjustClient.EventsFileName);
-        Assert.Equal(new[] { "event", "event", "adRevenue" }, lines.Select(l => Text(l, "kind")));
+        var all = world.JsonLines(AdjustClient.EventsFileName);
+        Assert.Equal(new[] { "event", "start", "globalCallbackParameter", "event", "adRevenue" }, all.Select(l => Text(l, "kind")));
+        Assert.Equal(("app-token", "Sandbox"), (Text(all[1], "appToken"), Text(all[1], "environment")));
+        Assert.Equal(("user_cohort", "none"), (Text(all[2], "key"), Text(all[2], "value")));
+        var lines = all.Where(l => Text(l, "kind") is "event" or "adRevenue").ToArray();
         Assert.Equal(new[] { false, true, true }, lines.Select(l => l.GetProperty("started").GetBoolean()));
         Assert.Equal(("abc123", 0.5, "USD", "12"), (Text(lines[1], "eventToken"), lines[1].GetProperty("revenue").GetDouble(), Text(lines[1], "currency"), Text(lines[1].GetProperty("callbackParameters"), "level")));
         Assert.Equal("none", Text(lines[1].GetProperty("globalCallbackParameters"), "user_cohort"));
@@ -115,8 +119,8 @@ public sealed class AttributionTests : IDisposable
         facebook.LogPurchase(0.01m, "USD", new Dictionary<string, object> { ["adRevenueNetwork"] = "aggregated" });
 
         var lines = world.JsonLines(FacebookClient.EventsFileName);
-        Assert.Equal(new[] { "activateApp", "purchase" }, lines.Select(l => Text(l, "kind")));
-        Assert.Equal((0.01m, "USD", "aggregated"), (lines[1].GetProperty("amount").GetDecimal(), Text(lines[1], "currency"), Text(lines[1].GetProperty("parameters"), "adRevenueNetwork")));
-        Assert.All(lines, l => Assert.True(l.GetProperty("initialized").GetBoolean()));
+        Assert.Equal(new[] { "init", "activateApp", "purchase" }, lines.Select(l => Text(l, "kind")));
+        Assert.Equal((0.01m, "USD", "aggregated"), (lines[2].GetProperty("amount").GetDecimal(), Text(lines[2], "currency"), Text(lines[2].GetProperty("parameters"), "adRevenueNetwork")));
+        Assert.Equal(new[] { false, true, true }, lines.Select(l => l.GetProperty("initialized").GetBoolean()));
     }
 }
