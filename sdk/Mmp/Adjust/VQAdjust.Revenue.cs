@@ -80,7 +80,7 @@ public sealed partial class VQAdjust
         return n;
     }
 
-    private void UpdateRemoteConfValues(bool initialized)
+    internal void UpdateRemoteConfValues(bool initialized)
     {
         _revenueEventFrequency = VQRemoteConfig.GetIntValue(RC_REV_EVENT_FREQ);
         _revenueAmountMultiplier = VQRemoteConfig.GetDoubleValue(RC_REV_AMOUNT_MULT);

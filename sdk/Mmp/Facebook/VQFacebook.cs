@@ -137,7 +137,7 @@ public class VQFacebook : VQModuleAbstract<VQFacebook, VQMMPCallbacks, VQFaceboo
         InitializationComplete(Client.IsInitialized);
     }
 
-    private void UpdateRemoteConfValues(bool initialized)
+    internal void UpdateRemoteConfValues(bool initialized)
     {
         _revenueEventFrequency = VQRemoteConfig.GetIntValue(RC_REV_EVENT_FREQ);
         _revenueAmountMultiplier = VQRemoteConfig.GetDoubleValue(RC_REV_AMOUNT_MULT);
