@@ -14,6 +14,19 @@ public sealed partial class VQAmazonWithMax
     /// <summary>The MAX module's loading step: a bid first for each format that has a slot, a plain MAX load for the others.</summary>
     public void InitializeAds()
     {
+        // MAX's report reaches its own loading step and this module's start in the order they subscribed: the
+        // slots must be read before the first dispatch.
+        var max = _max;
+        if (InitializationStatus == InitializationStatus.NOT_INITIALIZED && max is { IsInitialized: true })
+        {
+            Initialize();
+            // Switched off remotely, the start handed loading back to MAX.
+            if (_max is null)
+            {
+                max.LoadAds();
+                return;
+            }
+        }
         Log("Initialize Ads");
         if (_bannerSlotId.Length == 0 || InEditor) LoadDefault(VQAdType.Banner);
         else RequestBanner();

@@ -53,9 +53,11 @@ public sealed partial class VQAmazonWithMax : VQModuleAbstract<VQAmazonWithMax, 
     /// <summary>Starts this module when the MAX module has started; a failed MAX start is this module's failed start too.</summary>
     public void InitializeAfterMax(bool maxInitialized)
     {
+        // The dispatch may have started this module already, when MAX's loading step heard the report first.
+        if (InitializationStatus != InitializationStatus.NOT_INITIALIZED) return;
         if (maxInitialized) Initialize();
         // Without this report the mediation subtree would wait forever for a module that never starts.
-        else if (InitializationStatus == InitializationStatus.NOT_INITIALIZED) InitializationComplete(false);
+        else InitializationComplete(false);
     }
 
     protected override void InitializeCallbacks() => StartCoroutine(WaitForMax());
