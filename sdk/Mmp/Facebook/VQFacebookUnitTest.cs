@@ -2,12 +2,11 @@ namespace Velqors.MMP.Facebook;
 
 /// <summary>
 /// The Facebook module of test builds: it logs how its start went and can compare its live values with the ones
-/// one impression of 0.01 USD gives under the default remote values (<see cref="CheckConditions"/>).
+/// one impression of 0.01 USD gives under the default remote values (<see cref="CheckConditions"/>). Impressions
+/// are handled as by <see cref="VQFacebook"/>.
 /// </summary>
 public sealed class VQFacebookUnitTest : VQFacebook
 {
-    public override void ImpressionEvent(string adUnitId, VQAdInfo adInfo) => base.ImpressionEvent(adUnitId, adInfo);
-
     /// <summary>Logs, through <see cref="LogTest"/>, each live value that differs from the expected scenario.</summary>
     public void CheckConditions()
     {
