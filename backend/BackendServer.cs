@@ -1,4 +1,5 @@
 using System.Net;
+using Backend.Adjust;
 using Backend.Crosspromo;
 using Backend.Geolocation;
 using Backend.Hosting;
@@ -12,7 +13,7 @@ namespace Backend;
 
 /// <summary>
 /// A running emulator of the publisher's backend on 127.0.0.1: remote config and A/B tests, the QA token check,
-/// cross-promotion, the geolocation stand-in and a health route. Dispose it (or call <see cref="StopAsync"/>) to stop.
+/// cross-promotion, the cost-per-event post, the geolocation stand-in and a health route. Dispose it (or call <see cref="StopAsync"/>) to stop.
 /// </summary>
 public sealed class BackendServer : IAsyncDisposable
 {
@@ -72,6 +73,7 @@ public sealed class BackendServer : IAsyncDisposable
             app.MapGet(HealthPath, () => "OK");
             new RemoteConfigRoutes(gate, answer, remoteConfig, qaTokens).Map(app);
             new CrosspromoRoutes(gate, answer).Map(app);
+            new CostPerEventRoutes(gate, answer, log).Map(app);
             new GeolocationRoutes(settings.GeolocationKey, switches, answer, log).Map(app);
 
             await app.StartAsync(cancellationToken);

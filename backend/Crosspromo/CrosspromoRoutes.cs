@@ -4,8 +4,8 @@ using Backend.Hosting;
 namespace Backend.Crosspromo;
 
 /// <summary>
-/// The cross-promotion routes, answered with their smallest valid answers: no campaigns, an empty creative name,
-/// and an accepted cost-per-event post. Each one is signed like every other backend request.
+/// The cross-promotion routes, answered with their smallest valid answers: no campaigns and an empty creative
+/// name. Each one is signed like every other backend request.
 /// </summary>
 internal sealed class CrosspromoRoutes(SignedRequestGate gate, JsonAnswer answer)
 {
@@ -13,18 +13,11 @@ internal sealed class CrosspromoRoutes(SignedRequestGate gate, JsonAnswer answer
     {
         routes.MapGet("/v1/crosspromo/ml/{bundleId}", (HttpContext context) => SignedGetAsync(context, JsonValue.Create("")));
         routes.MapGet("/v1/crosspromo/{bundleId}", (HttpContext context) => SignedGetAsync(context, new JsonArray()));
-        routes.MapPost("/v1/adjust-events/cpe", CostPerEventAsync);
     }
 
     private async Task SignedGetAsync(HttpContext context, JsonNode body)
     {
         if (await gate.AdmitUrlAsync(context, gate.IsServiceKeyId))
             await answer.WriteAsync(context, body);
-    }
-
-    private async Task CostPerEventAsync(HttpContext context)
-    {
-        if (await gate.AdmitBodyAsync(context, gate.IsServiceKeyId) is not null)
-            context.Response.StatusCode = StatusCodes.Status200OK;
     }
 }

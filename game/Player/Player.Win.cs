@@ -4,8 +4,8 @@ using Game.Core;
 using Game.Enemies;
 using Game.Meta;
 using Game.Remote;
-using Outside.Attribution;
 using Velqors.Analytics;
+using Velqors.MMP.Adjust;
 
 namespace Game.Players;
 
@@ -200,5 +200,5 @@ public sealed partial class Player
     public static bool ThreeStars(int headshots, int enemiesInScene) =>
         enemiesInScene == 0 ? headshots > 0 : headshots / (float)enemiesInScene > 0.6f;
 
-    private static void Track(string token) => AdjustClient.Current.TrackEvent(new AdjustEvent(token));
+    private static void Track(string token) => VQAdjust.TrackSimpleEvent(token);
 }

@@ -93,6 +93,7 @@ public sealed partial class VQMax : VQMediationAbstract<VQMax, VQApplovinMaxSett
         base.InitializeCallbacks();
         _updateConsentCallback = UpdateConsent;
         VQUserConsent.OnComplete += _updateConsentCallback;
+        VQMaxLoadEventSender.Instance?.Initialize();
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Outside.Facebook;
 using Outside.Max;
 using Sdk.Tests.Fixtures;
 using Velqors.Core;
@@ -12,13 +13,19 @@ namespace Sdk.Tests.Ads;
 /// An SDK world whose loading scene sets the given remote values before the SDK objects are created (as a cached
 /// remote config would be), over a MAX client of the given settings (fast by default: starts and loads within a
 /// frame or two, 1 s countdowns). Frames are 0.1 s. With <c>overlay</c> the client's ads are drawn by the in-window
-/// overlay instead of being answered by the headless presenter.
+/// overlay instead of being answered by the headless presenter. The Amazon pre-bidding is switched off by its
+/// remote key unless <c>amazon</c> is set, so the first loads are MAX's own.
 /// </summary>
 public sealed class AdsWorld : IDisposable
 {
-    public AdsWorld(Action<MaxSettings>? max = null, IReadOnlyDictionary<string, object?>? remote = null, Action? beforeObjects = null, bool overlay = false)
+    public AdsWorld(Action<MaxSettings>? max = null, IReadOnlyDictionary<string, object?>? remote = null, Action? beforeObjects = null, bool overlay = false,
+        bool amazon = false)
     {
-        World = new SdkWorld(afterPlacing: () => SetUp(remote, beforeObjects));
+        World = new SdkWorld(afterPlacing: () =>
+        {
+            if (!amazon) VQRemoteConfig.AddDefaultValue("VQAmazonWithMax", 0);
+            SetUp(remote, beforeObjects);
+        });
         var settings = new MaxSettings
         {
             initializeDelay = 0.1f,
@@ -31,6 +38,8 @@ public sealed class AdsWorld : IDisposable
         Max = new MaxClient(settings);
         if (overlay) Max.Presenter = MaxAdOverlay.Create(Max);
         MaxClient.SetCurrent(Max);
+        // The attribution modules start beside mediation: a Facebook start that answers at once keeps the tree's report ahead of the first loads.
+        FacebookClient.SetCurrent(new FacebookClient(new FacebookSettings { appId = "test-app", initializeDelay = 0f }));
     }
 
     public SdkWorld World { get; }

@@ -1,4 +1,4 @@
-namespace Outside.Attribution;
+namespace Outside.Adjust;
 
 /// <summary>What the simulated attribution service answers: the settings asset "outside/adjust".</summary>
 public sealed class AdjustSettings

@@ -1,12 +1,12 @@
 using System.Text.Json;
 using Engine;
 
-namespace Outside.Attribution;
+namespace Outside.Adjust;
 
 /// <summary>
 /// The simulated Adjust attribution client: start with a configuration, global callback parameters, events by
 /// token (with revenue and callback parameters), ad revenue, data-sharing and measurement consent, the id lookups,
-/// and the attribution and deferred deep-link reports. Everything tracked becomes one JSON line of
+/// and the attribution and deferred deep-link reports. The start, every global parameter and everything tracked becomes one JSON line of
 /// "adjust-events.jsonl" in the persistent data folder and a line of the run's log, with whether the client had
 /// started (it does not start without an app token). Answers arrive on the main thread. Main thread only.
 /// </summary>
@@ -55,6 +55,14 @@ public sealed class AdjustClient
             return;
         }
         Config = config;
+        events.Write("start", w =>
+        {
+            w.WriteString("appToken", config.AppToken);
+            w.WriteString("environment", config.Environment.ToString());
+            w.WriteString("logLevel", config.LogLevel.ToString());
+            w.WriteBoolean("preinstallTracking", config.IsPreinstallTrackingEnabled);
+            w.WriteBoolean("sendInBackground", config.IsSendingInBackgroundEnabled);
+        });
         if (string.IsNullOrWhiteSpace(config.AppToken))
         {
             OutsideLog.Error(Service, "no app token: the client does not start and sends nothing");
@@ -83,7 +91,11 @@ public sealed class AdjustClient
     public void AddGlobalCallbackParameter(string key, string value)
     {
         globalCallbackParameters.Add(new(key ?? "", value ?? ""));
-        OutsideLog.Info(Service, $"AddGlobalCallbackParameter {key} = \"{value}\"");
+        events.Write("globalCallbackParameter", w =>
+        {
+            w.WriteString("key", key ?? "");
+            w.WriteString("value", value ?? "");
+        });
     }
 
     public void TrackEvent(AdjustEvent adjustEvent)

@@ -1,4 +1,4 @@
-namespace Outside.Attribution;
+namespace Outside.Adjust;
 
 /// <summary>One event to track, named by its event token, with an optional revenue and callback parameters.</summary>
 public sealed class AdjustEvent

@@ -1,4 +1,4 @@
-namespace Outside.Attribution;
+namespace Outside.Adjust;
 
 public enum AdjustEnvironment
 {

@@ -1,4 +1,4 @@
-namespace Outside.Attribution;
+namespace Outside.Facebook;
 
 /// <summary>
 /// The Facebook client's own settings object (app id, client token), read from the settings asset

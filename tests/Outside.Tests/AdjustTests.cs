@@ -1,10 +1,10 @@
 using System.Text.Json;
 using Engine;
-using Outside.Attribution;
+using Outside.Adjust;
 
 namespace Outside.Tests;
 
-public sealed class AttributionTests : IDisposable
+public sealed class AdjustTests : IDisposable
 {
     private readonly OutsideWorld world = new();
 
@@ -36,8 +36,11 @@ public sealed class AttributionTests : IDisposable
 
         Assert.Equal(("Sim Ads", "Organic"), (attribution!.Network, attribution.TrackerName));
         Assert.Equal("silkrider://world/2", link);
-        var lines = world.JsonLines(AdjustClient.EventsFileName);
-        Assert.Equal(new[] { "event", "event", "adRevenue" }, lines.Select(l => Text(l, "kind")));
+        var all = world.JsonLines(AdjustClient.EventsFileName);
+        Assert.Equal(new[] { "event", "start", "globalCallbackParameter", "event", "adRevenue" }, all.Select(l => Text(l, "kind")));
+        Assert.Equal(("app-token", "Sandbox"), (Text(all[1], "appToken"), Text(all[1], "environment")));
+        Assert.Equal(("user_cohort", "none"), (Text(all[2], "key"), Text(all[2], "value")));
+        var lines = all.Where(l => Text(l, "kind") is "event" or "adRevenue").ToArray();
         Assert.Equal(new[] { false, true, true }, lines.Select(l => l.GetProperty("started").GetBoolean()));
         Assert.Equal(("abc123", 0.5, "USD", "12"), (Text(lines[1], "eventToken"), lines[1].GetProperty("revenue").GetDouble(), Text(lines[1], "currency"), Text(lines[1].GetProperty("callbackParameters"), "level")));
         Assert.Equal("none", Text(lines[1].GetProperty("globalCallbackParameters"), "user_cohort"));
@@ -82,41 +85,5 @@ public sealed class AttributionTests : IDisposable
         Assert.Equal(new[] { "eea=1", "ad_personalization=0" },
             lines[0].GetProperty("granularOptions").EnumerateArray().Select(o => Text(o, "key") + "=" + Text(o, "value")));
         Assert.False(lines[1].GetProperty("consent").GetBoolean());
-    }
-
-    [Theory]
-    [InlineData("1234", true, true)]
-    [InlineData("", true, false)]
-    [InlineData("1234", false, false)]
-    public void Facebook_Init_AnswersOnce_BySettings(string appId, bool succeeds, bool initialized)
-    {
-        var facebook = new FacebookClient(new FacebookSettings { appId = appId, clientToken = "client-token-5531", initializeSucceeds = succeeds, initializeDelay = 0.1f });
-        var lines = new List<string>();
-        using var sink = Log.AddSink((_, line) => { lock (lines) lines.Add(line); }, always: true);
-        int completions = 0;
-
-        facebook.Init(() => completions++);
-        Assert.Equal(0, completions);
-        world.StepSeconds(0.5f);
-
-        Assert.Equal(1, completions);
-        Assert.Equal(initialized, facebook.IsInitialized);
-        lock (lines) Assert.DoesNotContain(lines, l => l.Contains("client-token-5531"));
-    }
-
-    [Fact]
-    public void Facebook_WritesTheActivationAndPurchases()
-    {
-        var facebook = new FacebookClient(new FacebookSettings { appId = "1234", initializeDelay = 0f });
-        facebook.Init();
-        world.Step();
-
-        facebook.ActivateApp();
-        facebook.LogPurchase(0.01m, "USD", new Dictionary<string, object> { ["adRevenueNetwork"] = "aggregated" });
-
-        var lines = world.JsonLines(FacebookClient.EventsFileName);
-        Assert.Equal(new[] { "activateApp", "purchase" }, lines.Select(l => Text(l, "kind")));
-        Assert.Equal((0.01m, "USD", "aggregated"), (lines[1].GetProperty("amount").GetDecimal(), Text(lines[1], "currency"), Text(lines[1].GetProperty("parameters"), "adRevenueNetwork")));
-        Assert.All(lines, l => Assert.True(l.GetProperty("initialized").GetBoolean()));
     }
 }

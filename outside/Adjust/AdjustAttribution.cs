@@ -1,4 +1,4 @@
-namespace Outside.Attribution;
+namespace Outside.Adjust;
 
 /// <summary>Where the install came from, as the attribution service reports it.</summary>
 public sealed record AdjustAttribution

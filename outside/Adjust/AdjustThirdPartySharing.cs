@@ -1,4 +1,4 @@
-namespace Outside.Attribution;
+namespace Outside.Adjust;
 
 /// <summary>The player's answer on sharing data with partners, with granular options per partner.</summary>
 public sealed class AdjustThirdPartySharing

@@ -1,10 +1,10 @@
 using System.Text.Json;
 
-namespace Outside.Attribution;
+namespace Outside.Facebook;
 
 /// <summary>
 /// The simulated Facebook app-events client: start with a completion handler, the app activation and purchases.
-/// Each event becomes one JSON line of "facebook-events.jsonl" in the persistent data folder and a line of the
+/// The start and each event become one JSON line of "facebook-events.jsonl" in the persistent data folder and a line of the
 /// run's log, with whether the client was initialized. It does not start without an app id. Main thread only.
 /// </summary>
 public sealed class FacebookClient
@@ -38,6 +38,7 @@ public sealed class FacebookClient
     public void Init(Action? onInitComplete = null)
     {
         OutsideLog.Info(Service, $"Init app id \"{Settings.appId}\", client token {OutsideLog.Secret(Settings.clientToken)}");
+        Write("init", w => w.WriteString("appId", Settings.appId ?? ""));
         queue.After(OutsideSettings.Seconds(Settings.initializeDelay), () =>
         {
             bool hasAppId = !string.IsNullOrWhiteSpace(Settings.appId);

@@ -1,4 +1,4 @@
-namespace Outside.Attribution;
+namespace Outside.Adjust;
 
 /// <summary>The revenue of an ad impression, from a named source (the mediation).</summary>
 public sealed class AdjustAdRevenue

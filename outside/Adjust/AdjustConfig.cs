@@ -1,4 +1,4 @@
-namespace Outside.Attribution;
+namespace Outside.Adjust;
 
 /// <summary>What the attribution client is started with.</summary>
 public sealed class AdjustConfig
