@@ -22,6 +22,7 @@ public static class VQSdkObjects
         VQConsentObjects.PlaceInScene();
         VQAnalyticsObjects.PlaceInScene();
         Mediation.VQMediationObjects.PlaceInScene();
+        LTV.LtvObjects.PlaceInScene();
     }
 
     internal static void Place<T>(string name, Action<T>? setUp) where T : Behaviour
