@@ -90,11 +90,11 @@ public sealed class RealTimeRevenueTracker
 
     public void Save() => _saveFile?.Write(_ads);
 
-    private void OnBannerPaid(string adUnitId, MaxAdInfo info) => Record(info, _bannerAds);
+    internal void OnBannerPaid(string adUnitId, MaxAdInfo info) => Record(info, _bannerAds);
 
-    private void OnInterstitialPaid(string adUnitId, MaxAdInfo info) => Record(info, _interstitialAds);
+    internal void OnInterstitialPaid(string adUnitId, MaxAdInfo info) => Record(info, _interstitialAds);
 
-    private void OnRewardedPaid(string adUnitId, MaxAdInfo info) => Record(info, _rewardedAds);
+    internal void OnRewardedPaid(string adUnitId, MaxAdInfo info) => Record(info, _rewardedAds);
 
     /// <summary>Counts in the list of the report's kind, whatever its format text says.</summary>
     private void Record(MaxAdInfo info, List<AdInfo> kind)
