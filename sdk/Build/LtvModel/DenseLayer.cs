@@ -46,7 +46,6 @@ public sealed class DenseLayer
         for (int i = 0; i < input.Length; i++)
         {
             float x = input[i];
-            if (x == 0f) continue;
             var row = weights.Slice(i * outputs, outputs);
             for (int j = 0; j < outputs; j++) output[j] += x * row[j];
         }

@@ -26,11 +26,28 @@ public sealed class InferenceTests
         Assert.Equal(new[] { 24.5f, 24.6f, 24.7f, 24.8f }, output, new FloatTolerance(1e-4f));
     }
 
-    [Fact]
-    public void Inference_EchoModel_ReturnsEveryChannelInItsPlace()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Inference_EchoModel_ReturnsEveryChannelInItsPlace(bool outputWidthOpen)
     {
         var input = Enumerable.Range(0, LtvModels.Inputs).Select(i => i * 0.5f - 3f).ToArray();
-        Assert.Equal(input, Run(LtvModels.Echo(), input));
+        var model = LtvModels.Echo();
+        if (outputWidthOpen)
+        {
+            // The runtime then sizes the output itself.
+            var proto = Onnx.ModelProto.Parser.ParseFrom(model);
+            proto.Graph.Output[0].Type.TensorType.Shape.Dim[1] = new Onnx.TensorShapeProto.Types.Dimension { DimParam = "width" };
+            model = Google.Protobuf.MessageExtensions.ToByteArray(proto);
+        }
+        using var loaded = Inference.LoadModel(model);
+        using var worker = loaded.CreateWorker();
+        for (int run = 0; run < 2; run++)
+        {
+            worker.Execute(new InferenceTensor(1, input.Length, input));
+            Assert.Equal(input, worker.ReadOutput());
+            input = input.Select(v => -v).ToArray();
+        }
     }
 
     [Fact]
