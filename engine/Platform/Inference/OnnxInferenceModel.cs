@@ -6,6 +6,7 @@ namespace Engine.Platform;
 internal sealed class OnnxInferenceModel : IInferenceModel
 {
     private readonly InferenceSession session;
+    private readonly RunOptions runOptions = new();
     private readonly string inputName;
     private readonly string outputName;
 
@@ -16,9 +17,13 @@ internal sealed class OnnxInferenceModel : IInferenceModel
         outputName = session.OutputNames.Count >= 1 ? session.OutputNames[0] : throw Shape(session, "an output");
     }
 
-    public IInferenceWorker CreateWorker() => new OnnxInferenceWorker(session, inputName, outputName);
+    public IInferenceWorker CreateWorker() => new OnnxInferenceWorker(session, runOptions, inputName, outputName);
 
-    public void Dispose() => session.Dispose();
+    public void Dispose()
+    {
+        runOptions.Dispose();
+        session.Dispose();
+    }
 
     private static InvalidDataException Shape(InferenceSession session, string need)
     {

@@ -3,7 +3,7 @@ using Microsoft.ML.OnnxRuntime;
 namespace Engine.Platform;
 
 /// <summary>
-/// Runs over a shared session with its input and output bound once to buffers of its own (ONNX Runtime then
+/// Runs over a shared session (and its run options) with its input and output bound once to buffers of its own (ONNX Runtime then
 /// neither looks names up nor allocates per run); the buffers are made again when a run's shape differs from the
 /// last. An output whose size the model leaves open beyond the batch is left for the runtime to allocate.
 /// </summary>
@@ -12,8 +12,9 @@ internal sealed class OnnxInferenceWorker : IInferenceWorker
     private readonly InferenceSession session;
     private readonly string inputName;
     private readonly string outputName;
-    private readonly RunOptions runOptions = new();
+    private readonly RunOptions runOptions;
     private readonly OrtIoBinding binding;
+    private bool disposed;
     private float[] inputBuffer = Array.Empty<float>();
     private float[]? outputBuffer;
     private OrtValue? inputValue;
@@ -21,9 +22,10 @@ internal sealed class OnnxInferenceWorker : IInferenceWorker
     private (int Batch, int Channels) shape;
     private bool hasRun;
 
-    public OnnxInferenceWorker(InferenceSession session, string inputName, string outputName)
+    public OnnxInferenceWorker(InferenceSession session, RunOptions runOptions, string inputName, string outputName)
     {
         this.session = session;
+        this.runOptions = runOptions;
         this.inputName = inputName;
         this.outputName = outputName;
         binding = session.CreateIoBinding();
@@ -32,7 +34,7 @@ internal sealed class OnnxInferenceWorker : IInferenceWorker
     public void Execute(InferenceTensor input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        ObjectDisposedException.ThrowIf(runOptions.IsClosed, this);
+        ObjectDisposedException.ThrowIf(disposed, this);
         hasRun = false;
         if (shape != (input.Batch, input.Channels)) Bind(input.Batch, input.Channels);
         input.Data.CopyTo(inputBuffer, 0);
@@ -60,7 +62,7 @@ internal sealed class OnnxInferenceWorker : IInferenceWorker
         binding.Dispose();
         inputValue?.Dispose();
         outputValue?.Dispose();
-        runOptions.Dispose();
+        disposed = true;
     }
 
     private void Bind(int batch, int channels)

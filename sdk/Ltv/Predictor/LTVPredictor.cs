@@ -46,9 +46,6 @@ public sealed class LTVPredictor : Behaviour
     private bool isDataFetched;
     private bool _timerRestored;
 
-    /// <summary>Game-time seconds counted toward the next prediction.</summary>
-    public float Timer => timer;
-
     public bool IsPredictorEnabled => isPredictorEnabled;
 
     public bool IsDataFetched => isDataFetched;
@@ -158,7 +155,7 @@ public sealed class LTVPredictor : Behaviour
     }
 
     /// <summary>One prediction on the revenue recorded so far; any failure sends the exception event instead.</summary>
-    internal void Predict()
+    private void Predict()
     {
         var firebase = VQSingleton<VQFireBase>.Instance;
         try

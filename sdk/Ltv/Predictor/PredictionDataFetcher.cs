@@ -40,8 +40,6 @@ public sealed class PredictionDataFetcher : Behaviour
 
     public float[] EncodedDeviceModel => _deviceModelTracker.EncodedDeviceModel;
 
-    internal SessionTimeTracker SessionTimeTracker => _sessionTimeTracker;
-
     internal RealTimeRevenueTracker RealTimeRevenueTracker => _realTimeRevenueTracker;
 
     /// <summary><paramref name="randomizedCPMData"/> (or <see cref="FirstDaysRevenues"/> when none), then the country values.</summary>
