@@ -14,6 +14,7 @@ public static class BenchCommands
         ["ads"] = AdsBench.Run,
         ["ride"] = RideBench.Run,
         ["fight"] = FightBench.Run,
+        ["ltv"] = LtvBench.Run,
     };
 
     public static int Run(string[] args)

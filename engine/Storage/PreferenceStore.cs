@@ -125,10 +125,10 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
         {
             values.Clear();
-            var aside = FreeAsidePath();
+            string aside;
             try
             {
-                File.Move(path, aside);
+                aside = CorruptFile.SetAside(path);
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
@@ -136,15 +136,6 @@ public sealed class PreferenceStore
             }
             Log.Error($"The preference store {path} could not be read ({e.Message}); it was set aside as {aside} and an empty store is used.");
         }
-    }
-
-    /// <summary>"prefs.json.corrupt-TIME", with a counter when a store was already set aside in that second.</summary>
-    private string FreeAsidePath()
-    {
-        var stem = path + ".corrupt-" + Timing.WallClock.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = stem;
-        for (int n = 2; File.Exists(aside); n++) aside = stem + "-" + n;
-        return aside;
     }
 
     private enum Kind

@@ -23,6 +23,7 @@ public static class VQSdkObjects
         VQAnalyticsObjects.PlaceInScene();
         Mediation.VQMediationObjects.PlaceInScene();
         MMP.VQMMPObjects.PlaceInScene();
+        LTV.LtvObjects.PlaceInScene();
     }
 
     internal static void Place<T>(string name, Action<T>? setUp) where T : Behaviour
