@@ -55,13 +55,25 @@ public sealed class SwingTests
         joint.Swing1Limit = 179f;
         joint.Swing2Limit = 179f;
 
+        float lowest = 0f;
         for (int i = 0; i < 500; i++)
         {
             scene.Steps(1);
-            Assert.False(lower.IsSleeping && !top.IsSleeping, $"step {i}");
+            Assert.False(lower.IsSleeping, $"asleep at step {i}");
+            lowest = MathF.Min(lowest, lower.Position.X);
         }
-        Assert.False(top.IsSleeping);
-        Assert.False(lower.IsSleeping);
+        Assert.True(lowest < -0.05f, $"the lower ball swung out only to {lowest}");
+    }
+
+    [Fact]
+    public void Pendulum_HangingStill_FallsAsleep()
+    {
+        using var scene = new PhysicsScene(floor: false);
+        var bob = Pendulum(scene, 0f, Vector3.Zero);
+
+        scene.Seconds(5f);
+
+        Assert.True(bob.IsSleeping, $"still awake at {bob.Speed} m/s");
     }
 
     [Fact]
