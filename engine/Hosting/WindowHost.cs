@@ -14,6 +14,9 @@ public sealed class WindowHost : IDisposable
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>Raylib's own log lines that reach the console: warnings and worse.</summary>
+    internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     private readonly int width;
     private readonly int height;
     private bool opened;
@@ -53,7 +56,7 @@ public sealed class WindowHost : IDisposable
         if (opened) throw new InvalidOperationException("A window host runs once.");
         opened = true;
         Runtime.Enter();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, Application.ProductName);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");
