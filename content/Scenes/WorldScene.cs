@@ -51,6 +51,7 @@ public static class WorldScene
         HubBuilder.Build().deathEffect = enemy.DeathEffects;
         HubBuilder.Sound();
         new GameObject("ScriptActivationRange").AddComponent<ScriptActivationRange>();
+        new GameObject("ResolutionManager").AddComponent<ResolutionManager>();
 
         var levelRoot = new GameObject("Level");
         var flow = new GameObject("GameManager");

@@ -58,6 +58,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Pixels of the drawing surface.</summary>
     public (int Width, int Height) ScreenSize { get; internal set; }
 
+    /// <summary>The host's side of the screen (set by the host that runs this runtime).</summary>
+    public Hosting.IScreenHost? ScreenHost { get; set; }
+
     internal TimerQueue Timers { get; }
     internal CoroutineScheduler Coroutines { get; }
     internal TaskWaits TaskWaits { get; }
