@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Audio;
 using Engine.Hosting;
+using Content;
 using SilkRider.App;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -14,13 +15,21 @@ if (options.Error is not null) return Refuse(options.Error);
 string sceneName = options.Scene ?? SceneCatalog.Default;
 if (SceneCatalog.Find(sceneName) is null) return Refuse($"unknown scene '{sceneName}' (scenes: {SceneCatalog.Names})");
 
+string dataDirectory = options.DataDirectory ?? Engine.Storage.DataPaths.DefaultDataDirectory();
+// Warnings and errors of the whole run, also after the loading scene switches the log's info lines off.
+using var logFile = LogFile.Open(dataDirectory);
+if (StartupAssets.Check(Engine.Storage.Resources.Loader) is { } broken)
+{
+    Log.Error(broken);
+    return 1;
+}
 Application.LoadSettings();
 // Before any frame: the SDK objects read the backend address when they are placed. NOTE: the frame loop below runs
 // on the thread this resumes on; the engine only needs it to be one thread. Stopping does not wait for a frame.
 await using var backend = (await LocalBackend.StartAsync()).ConfigureAwait(false);
 var runtimeOptions = new RuntimeOptions
 {
-    DataDirectory = options.DataDirectory ?? Engine.Storage.DataPaths.DefaultDataDirectory(),
+    DataDirectory = dataDirectory,
     Seed = options.Seed,
     Headless = options.Headless,
 };
@@ -28,7 +37,8 @@ if (options.Headless)
 {
     using var host = new HeadlessHost(runtimeOptions);
     SceneCatalog.Start(sceneName);
-    host.Step(options.Frames ?? 180);
+    for (int frame = options.Frames ?? 180; frame > 0 && !host.Runtime.IsQuitting; frame--) host.Step();
+    return host.Runtime.ExitCode;
 }
 else
 {
@@ -40,8 +50,8 @@ else
     host.Stopping += h => AudioSystem.Of(h.Runtime).Backend = new RecordingAudioBackend();
     SceneCatalog.Start(sceneName);
     host.Run(options.Frames, options.Screenshot);
+    return host.Runtime.ExitCode;
 }
-return 0;
 
 static int Refuse(string message)
 {

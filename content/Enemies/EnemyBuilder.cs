@@ -99,6 +99,9 @@ public sealed class EnemyBuilder
             part.parent = enemy;
             part.Rigid = b;
             part.part = Zone(Enum.Parse<RagdollPart>(b.Name));
+            var limb = b.GameObject.AddComponent<RagDoll>();
+            limb.parent = go.Transform;
+            limb._parent = enemy;
         }
         var torso = Dress(ragdoll, suit, skin, accent, kind);
 

@@ -38,8 +38,12 @@ public static class WorldScene
         var ftue = Template(world, "ftue1", enemy, required: false);
         var options = Resources.List(LevelLayout.Folder + "/world" + LayoutWorld(world))
             .Where(p => Path.GetFileName(p).StartsWith("bonusOption", StringComparison.Ordinal))
-            .Select(p => LevelBuilder.Build(LevelLayout.Load(p), enemy.For))
+            .Select(p => LevelLayout.LoadOrStop(Resources.Loader, p))
+            .OfType<LevelLayout>()
+            .Select(l => LevelBuilder.Build(l, enemy.For))
             .ToList();
+        // A broken level file has stopped the app; the rest of the world would only add errors to its one line.
+        if (Application.IsQuitting) return;
 
         new GameObject("RemoteConfigueManager").AddComponent<RemoteConfigueManager>();
         new GameObject("NimbGameVersionManager").AddComponent<NimbGameVersionManager>();
@@ -47,6 +51,7 @@ public static class WorldScene
         HubBuilder.Build().deathEffect = enemy.DeathEffects;
         HubBuilder.Sound();
         new GameObject("ScriptActivationRange").AddComponent<ScriptActivationRange>();
+        new GameObject("ResolutionManager").AddComponent<ResolutionManager>();
 
         var levelRoot = new GameObject("Level");
         var flow = new GameObject("GameManager");
@@ -80,7 +85,9 @@ public static class WorldScene
             if (required) throw new InvalidOperationException("Level file " + path + " is missing.");
             return null;
         }
-        var template = LevelBuilder.Build(LevelLayout.Load(path), enemy.For);
+        var layout = LevelLayout.LoadOrStop(Resources.Loader, path);
+        if (layout is null) return null;
+        var template = LevelBuilder.Build(layout, enemy.For);
         if (world == 1 && file == "level1") BuiltInResources.Register(path, template);
         return template;
     }

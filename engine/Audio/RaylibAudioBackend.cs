@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Raylib_cs;
 
 namespace Engine.Audio;
@@ -6,7 +7,7 @@ namespace Engine.Audio;
 /// Plays voices on the machine's sound device through Raylib: each clip is loaded once as a sound, and each voice
 /// plays an alias of it, so one clip can overlap itself. Looping voices are restarted when they run out. Made only
 /// when asked (the window host installs it), so headless runs never load Raylib's native library. Without a sound
-/// device it plays nothing and says so once in the log.
+/// device it plays nothing and says so in one log line.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
@@ -18,7 +19,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public RaylibAudioBackend()
     {
-        Raylib.InitAudioDevice();
+        // The device is tried once; without one, the native libraries' own complaints (ALSA's per-card lines on
+        // standard error, Raylib's warning) give way to the one line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        NativeErrorOutput.QuietAlsa(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(WindowHost.TraceLevel);
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable) Log.Warning("Audio: no sound device could be opened; the game plays without sound.");
     }

@@ -23,14 +23,17 @@ public static partial class Application
 
     public static void Quit() => Runtime.Current.Quit();
 
+    /// <summary>Ends the run with exit code 1 and one error line (see <see cref="Runtime.Stop"/>).</summary>
+    public static void Stop(string reason) => Runtime.Current.Stop(reason);
+
     public static event Action? Quitting;
 
     internal static void RaiseQuitting() => Quitting?.Invoke();
 
-    /// <summary>Loads the product name, identifier and version from "app" settings, when the asset exists.</summary>
+    /// <summary>Loads the product name, identifier and version from "app" settings, when the asset exists; a broken one throws <see cref="ResourceException"/>.</summary>
     public static void LoadSettings()
     {
-        var s = Resources.Load<AppSettings>("app");
+        var s = Resources.Load<AppSettings>(AppSettings.PATH);
         if (s is null) return;
         ProductName = s.productName;
         Identifier = s.identifier;

@@ -9,18 +9,19 @@ public enum LogKind
 
 /// <summary>
 /// The engine log: info, warning and error lines to the console and to any added sinks. Colour tags
-/// ("&lt;color=#RRGGBB&gt;text&lt;/color&gt;") pass through to sinks as written. <see cref="Enabled"/> turns
-/// the log off; errors still reach the sinks marked to receive everything.
+/// ("&lt;color=#RRGGBB&gt;text&lt;/color&gt;") pass through to sinks as written; the console turns them into
+/// terminal colours or strips them (<see cref="LogConsole"/>). <see cref="Enabled"/> switches info lines off;
+/// warnings and errors are always written, to the console's error stream and to every sink.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static readonly List<(Action<LogKind, string> Sink, bool Always)> Sinks = new();
 
-    /// <summary>Switches the engine log off (the loading scene does it for the rest of the run).</summary>
+    /// <summary>Switches info lines off (the loading scene does it for the rest of the run).</summary>
     public static bool Enabled { get; set; } = true;
 
-    /// <summary>Writes to standard output/error; hosts turn it off for quiet runs.</summary>
+    /// <summary>Writes to standard output/error; tests turn it off to keep their output quiet.</summary>
     public static bool ToConsole { get; set; } = true;
 
     public static void Info(string message) => Write(LogKind.Info, message);
@@ -34,7 +35,7 @@ public static class Log
     /// <summary>Wraps text in a colour tag, the colour as "#RRGGBB" or a name.</summary>
     public static string Colour(string text, string colour) => $"<color={colour}>{text}</color>";
 
-    /// <summary>Adds a sink; with <paramref name="always"/> it also hears lines written while the log is off.</summary>
+    /// <summary>Adds a sink; with <paramref name="always"/> it also hears info lines written while the log is off.</summary>
     public static IDisposable AddSink(Action<LogKind, string> sink, bool always = false)
     {
         lock (Gate) Sinks.Add((sink, always));
@@ -45,13 +46,10 @@ public static class Log
     {
         (Action<LogKind, string>, bool)[] sinks;
         lock (Gate) sinks = Sinks.ToArray();
-        if (Enabled && ToConsole)
-        {
-            if (kind == LogKind.Info) Console.Out.WriteLine(message);
-            else Console.Error.WriteLine((kind == LogKind.Warning ? "Warning: " : "Error: ") + message);
-        }
+        bool shown = Enabled || kind != LogKind.Info;
+        if (shown && ToConsole) LogConsole.Write(kind, message);
         foreach (var (sink, always) in sinks)
-            if (Enabled || always) sink(kind, message);
+            if (shown || always) sink(kind, message);
     }
 
     private sealed class Removal : IDisposable

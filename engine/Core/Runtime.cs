@@ -61,8 +61,14 @@ public sealed class Runtime : IDisposable
     public PreferenceStore Preferences { get; }
     public bool IsQuitting => quitting;
 
+    /// <summary>What the process should exit with: 0, or 1 once <see cref="Stop"/> ended the run.</summary>
+    public int ExitCode { get; private set; }
+
     /// <summary>Pixels of the drawing surface.</summary>
     public (int Width, int Height) ScreenSize { get; internal set; }
+
+    /// <summary>The host's side of the screen (set by the host that runs this runtime).</summary>
+    public Hosting.IScreenHost? ScreenHost { get; set; }
 
     internal TimerQueue Timers { get; }
     internal CoroutineScheduler Coroutines { get; }
@@ -184,6 +190,17 @@ public sealed class Runtime : IDisposable
         quitting = true;
         Lifecycle.Enabled.ForEach(static b => b.RunQuit());
         Preferences.Save();
+    }
+
+    /// <summary>
+    /// Ends the run on a fault it cannot carry on from (a broken settings asset): writes <paramref name="reason"/>
+    /// as one error line, sets <see cref="ExitCode"/> to 1 and quits; the host stops after this frame.
+    /// </summary>
+    public void Stop(string reason)
+    {
+        if (ExitCode == 0) Log.Error(reason);
+        ExitCode = 1;
+        Quit();
     }
 
     internal void Register(GameObject go) => Scenes.AttachRoot(go, Scenes.CreationScene);

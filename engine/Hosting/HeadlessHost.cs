@@ -2,14 +2,34 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the frame loop with no window: a fixed delta per frame, a scripted pointer and a settable screen size.
-/// Tests and benchmarks build their worlds on it; dispose it to release the runtime.
+/// Resolutions the game asks for are recorded and become the screen size. Tests and benchmarks build their worlds
+/// on it; dispose it to release the runtime.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IDisposable, IScreenHost
 {
+    private readonly List<ResolutionRequest> resolutions = new();
+
     public HeadlessHost(RuntimeOptions? options = null, float frameDelta = 1f / 60f)
     {
         Runtime = new Runtime(options ?? new RuntimeOptions());
+        Runtime.ScreenHost = this;
         FrameDelta = frameDelta;
+        DisplaySize = Runtime.ScreenSize;
+    }
+
+    /// <summary>The display a headless run pretends to be on; the starting screen size unless a test sets it.</summary>
+    public (int Width, int Height) DisplaySize { get; set; }
+
+    public bool FullScreen { get; private set; }
+
+    /// <summary>Every resolution asked for, in order.</summary>
+    public IReadOnlyList<ResolutionRequest> Resolutions => resolutions;
+
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        resolutions.Add(new ResolutionRequest(width, height, fullScreen));
+        FullScreen = fullScreen;
+        Runtime.ScreenSize = (width, height);
     }
 
     public Runtime Runtime { get; }

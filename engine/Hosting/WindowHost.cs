@@ -9,10 +9,13 @@ namespace Engine.Hosting;
 /// <see cref="Time.TargetFrameRate"/>, then the cameras' 3D passes and the frame's 2D list. Window focus goes to
 /// the behaviours as focus, minimising as pause; closing the window quits.
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed class WindowHost : IDisposable, IScreenHost
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+
+    /// <summary>Raylib's own log lines that reach the console: warnings and worse.</summary>
+    internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
 
     private readonly int width;
     private readonly int height;
@@ -24,6 +27,7 @@ public sealed class WindowHost : IDisposable
         this.width = width;
         this.height = height;
         Runtime = new Runtime(options ?? new RuntimeOptions { Headless = false, ScreenWidth = width, ScreenHeight = height });
+        Runtime.ScreenHost = this;
         RenderWorld.Of(Runtime);
         Ui2DLayer.Of(Runtime);
     }
@@ -34,6 +38,33 @@ public sealed class WindowHost : IDisposable
     public RenderList RenderList { get; } = new();
 
     public int FramesRun { get; private set; }
+
+    /// <summary>The monitor the window is on; the window's size until it is open.</summary>
+    public (int Width, int Height) DisplaySize
+    {
+        get
+        {
+            if (!Raylib.IsWindowReady()) return (width, height);
+            int monitor = Raylib.GetCurrentMonitor();
+            return (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+    }
+
+    public bool FullScreen => Raylib.IsWindowReady() && Raylib.IsWindowFullscreen();
+
+    /// <summary>Resizes the open window, or switches the monitor to that mode in full screen.</summary>
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window is not open.");
+        if (fullScreen != Raylib.IsWindowFullscreen())
+        {
+            // Full screen takes the window's size as the mode: size first on the way in, after on the way out.
+            if (fullScreen) Raylib.SetWindowSize(width, height);
+            Raylib.ToggleFullscreen();
+        }
+        Raylib.SetWindowSize(width, height);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
 
     /// <summary>
     /// Raised once the window and its graphics context exist, before the first frame: window-side services
@@ -53,7 +84,7 @@ public sealed class WindowHost : IDisposable
         if (opened) throw new InvalidOperationException("A window host runs once.");
         opened = true;
         Runtime.Enter();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, Application.ProductName);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");

@@ -27,6 +27,8 @@ public sealed class CharacterJoint : Joint
     private BallSocket? socket;
     private TwistAngle? twist;
     private EllipticalConeLimit? cone;
+    private (float Socket, float Twist, float Cone) softness;
+    private float socketBias;
 
     public Vector3 Axis
     {
@@ -117,6 +119,19 @@ public sealed class CharacterJoint : Joint
         cone = world.CreateConstraint<EllipticalConeLimit>(b1, b2);
         var (s1, s2) = SwingLimits();
         cone.Initialize(twistAxis.ToJ(), Vector3.Cross(swing, twistAxis).ToJ(), s1, s2);
+        softness = (socket.Softness, twist.Softness, cone.Softness);
+        socketBias = socket.Bias;
+    }
+
+    /// <summary>The mass scales, as the softness they amount to (the bodies' masses may have changed since the last step).</summary>
+    internal override void BeforeStep(float dt)
+    {
+        if (socket is null || twist is null || cone is null) return;
+        float scale = MassScaleFactor();
+        socket.Softness = softness.Socket / scale;
+        socket.Bias = MassScaledBias(socketBias, scale);
+        twist.Softness = softness.Twist / scale;
+        cone.Softness = softness.Cone / scale;
     }
 
     private protected override void Destroy(PhysicsWorld w)

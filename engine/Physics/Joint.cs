@@ -19,6 +19,8 @@ public abstract class Joint : Behaviour
     [SerializeField] private float breakForce = float.PositiveInfinity;
     [SerializeField] private float breakTorque = float.PositiveInfinity;
     [SerializeField] private bool enableCollision;
+    [SerializeField] private float massScale = 1f;
+    [SerializeField] private float connectedMassScale = 1f;
     private PhysicsWorld? world;
     private PhysicsBody? own;
     private PhysicsBody? other;
@@ -67,6 +69,24 @@ public abstract class Joint : Behaviour
     {
         get => enableCollision;
         set => Set(ref enableCollision, value);
+    }
+
+    /// <summary>
+    /// Scales this body's inverse mass in the joint's solve (default 1): above 1 the joint moves the body as if it
+    /// were that many times lighter, so the joint holds against gravity, contacts and pulls the harder and stretches
+    /// less. Takes effect at the next physics step.
+    /// </summary>
+    public float MassScale
+    {
+        get => massScale;
+        set => massScale = Positive(value, nameof(MassScale));
+    }
+
+    /// <summary>The same for the connected body (unused when joined to the world); default 1.</summary>
+    public float ConnectedMassScale
+    {
+        get => connectedMassScale;
+        set => connectedMassScale = Positive(value, nameof(ConnectedMassScale));
     }
 
     internal bool Dirty { get; set; } = true;
@@ -166,6 +186,28 @@ public abstract class Joint : Behaviour
         world?.JointChanged(this);
         Dirty = true;
     }
+
+    /// <summary>
+    /// How many times lighter the scaled bodies look to the joint together: their scaled inverse masses over the plain
+    /// ones. A stiff joint with its bodies s times lighter solves exactly as one s times less soft.
+    /// </summary>
+    private protected float MassScaleFactor()
+    {
+        float wa = own is { IsDynamic: true } ? 1f / own.Jitter.Mass : 0f;
+        float wb = other is { IsDynamic: true } ? 1f / other.Jitter.Mass : 0f;
+        float w = wa + wb;
+        return w > 0f ? (wa * massScale + wb * connectedMassScale) / w : 1f;
+    }
+
+    /// <summary>
+    /// The share of a position error a step corrects, for a joint s times stronger: what is left after a step is
+    /// left after s of them, held below 0.9 so the correction never overshoots.
+    /// </summary>
+    private protected static float MassScaledBias(float bias, float scale) =>
+        scale <= 1f ? bias : MathF.Min(0.9f, 1f - MathF.Pow(1f - bias, scale));
+
+    private static float Positive(float value, string name) =>
+        value > 0f && !float.IsInfinity(value) ? value : throw new ArgumentOutOfRangeException(name, value, "Must be positive.");
 
     private static float NotNegative(float value) =>
         value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A break limit cannot be negative.");

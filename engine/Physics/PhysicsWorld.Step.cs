@@ -89,6 +89,7 @@ internal sealed partial class PhysicsWorld
             }
             bool moved = b.MoveTarget is not null || b.RotateTarget is not null;
             if ((b.IsDynamic && b.Jitter.IsActive) || moved) b.PullPose();
+            KeepSwingingAwake(b, dt);
             // A sleep asked for takes hold at the start of the step, after Jitter has already added that step's gravity.
             if ((moved && !b.IsDynamic) || (b.SleepRequested && b.IsDynamic))
             {
@@ -100,6 +101,21 @@ internal sealed partial class PhysicsWorld
             b.SleepRequested = false;
             b.Teleported = false;
         }
+    }
+
+    /// <summary>Change of speed in one step, in m/s per second, above which a jointed body is swinging, not resting.</summary>
+    private const float SwingAcceleration = 0.1f;
+
+    /// <summary>
+    /// Jitter puts a body to sleep once it has moved slowly for a while, which a pendulum does at every turning
+    /// point. A jointed body whose speed still changes is swinging: its sleep clock starts again. Its island (what
+    /// hangs from it) stays awake with it.
+    /// </summary>
+    private static void KeepSwingingAwake(PhysicsBody b, float dt)
+    {
+        if (!b.IsDynamic || b.Joints.Count == 0 || b.SleepRequested || !b.Jitter.IsActive) return;
+        if ((b.Velocity - b.PreStepVelocity).LengthSquared() > SwingAcceleration * SwingAcceleration * dt * dt)
+            b.Jitter.SetActivationState(true);
     }
 
     private void CheckBreaks(float substepDt)

@@ -6,9 +6,9 @@ namespace Engine;
 /// A spring between the anchor and the connected anchor. It pulls only while their distance is outside
 /// [<see cref="MinDistance"/>, <see cref="MaxDistance"/>] by more than <see cref="Tolerance"/>: with force
 /// <see cref="Spring"/> × (how far outside the band) plus <see cref="Damper"/> × (the speed at which the anchors part),
-/// along the line between them. <see cref="MassScale"/> and <see cref="ConnectedMassScale"/> scale each body's inverse
-/// mass for the spring: a scale above 1 makes the body respond as if it were that many times lighter, so a rope with a
-/// large scale yanks what it holds. The spring is solved implicitly, so stiff springs stay stable.
+/// along the line between them. The mass scales (<see cref="Joint.MassScale"/>) scale each body's inverse mass for the
+/// spring, so a rope with a large scale yanks what it holds. The spring is solved semi-implicitly: stiff springs stay stable, and an undamped
+/// one keeps its amplitude.
 /// </summary>
 public sealed class SpringJoint : Joint
 {
@@ -17,8 +17,6 @@ public sealed class SpringJoint : Joint
     [SerializeField] private float minDistance;
     [SerializeField] private float maxDistance;
     [SerializeField] private float tolerance = 0.025f;
-    [SerializeField] private float massScale = 1f;
-    [SerializeField] private float connectedMassScale = 1f;
     private float lastForce;
 
     /// <summary>Newtons per metre outside the band; default 10.</summary>
@@ -54,18 +52,6 @@ public sealed class SpringJoint : Joint
         set => tolerance = NonNegative(value, nameof(Tolerance));
     }
 
-    public float MassScale
-    {
-        get => massScale;
-        set => massScale = Positive(value, nameof(MassScale));
-    }
-
-    public float ConnectedMassScale
-    {
-        get => connectedMassScale;
-        set => connectedMassScale = Positive(value, nameof(ConnectedMassScale));
-    }
-
     private protected override void Create(PhysicsWorld w, PhysicsBody ownBody, PhysicsBody? otherBody) => lastForce = 0f;
 
     private protected override void Destroy(PhysicsWorld w) => lastForce = 0f;
@@ -90,17 +76,22 @@ public sealed class SpringJoint : Joint
         // A sleeping body hanging at rest stays asleep until the other end moves.
         if (!Moving(a) && (b is null || !Moving(b))) return;
         var n = d / length;
-        float wa = InverseMass(a, pa, n) * massScale;
-        float wb = b is null ? 0f : InverseMass(b, pb, n) * connectedMassScale;
+        float wa = InverseMass(a, pa, n) * MassScale;
+        float wb = b is null ? 0f : InverseMass(b, pb, n) * ConnectedMassScale;
         if (wa + wb <= 0f) return;
         // Over n substeps gravity moves a body as if (n + 1) / 2n of a step's worth of it acted for the whole step.
         var gravityStep = a.Jitter.World.Gravity.ToV() * (dt * (PhysicsWorld.Substeps + 1) / (2f * PhysicsWorld.Substeps));
-        float separating = Vector3.Dot(PointVelocity(b, pb, gravityStep) - PointVelocity(a, pa, gravityStep), n);
-        float stiffDamp = damper + dt * spring;
-        float impulse = dt * (spring * stretch + stiffDamp * separating) / (1f + dt * (wa + wb) * stiffDamp);
+        float gravity = Vector3.Dot(GravityOf(b, gravityStep) - GravityOf(a, gravityStep), n);
+        float separating = Vector3.Dot(PointVelocity(b, pb) - PointVelocity(a, pa), n) + gravity;
+        // Semi-implicit, with the spring's implicit part taken only from gravity's share: an undamped spring keeps its
+        // amplitude (the step preserves area), any stiffness stays stable, and a body at rest hangs exactly where
+        // spring and weight balance. A fully implicit spring would bleed energy every step even with no damper.
+        float w = wa + wb;
+        float implicitPart = dt * spring / 4f;
+        float impulse = dt * (spring * stretch + damper * separating + implicitPart * gravity) / (1f + dt * w * (damper + implicitPart));
         lastForce = MathF.Abs(impulse) / dt;
-        if (a.IsDynamic) a.Jitter.ApplyImpulse((n * (impulse * massScale)).ToJ(), pa.ToJ());
-        if (b is { IsDynamic: true }) b.Jitter.ApplyImpulse((n * (-impulse * connectedMassScale)).ToJ(), pb.ToJ());
+        if (a.IsDynamic) a.Jitter.ApplyImpulse((n * (impulse * MassScale)).ToJ(), pa.ToJ());
+        if (b is { IsDynamic: true }) b.Jitter.ApplyImpulse((n * (-impulse * ConnectedMassScale)).ToJ(), pb.ToJ());
     }
 
     private static bool Moving(PhysicsBody body) =>
@@ -119,21 +110,21 @@ public sealed class SpringJoint : Joint
         return 1f / jb.Mass + JVector.Dot(rn, angular);
     }
 
-    /// <summary>
-    /// Velocity of the body at the point over the coming step if only gravity acted: counting gravity keeps a body
-    /// hanging at rest exactly where spring and weight balance.
-    /// </summary>
-    private static Vector3 PointVelocity(PhysicsBody? body, Vector3 point, Vector3 gravityStep)
+    /// <summary>Velocity of the body at the point, as it stands before the step.</summary>
+    private static Vector3 PointVelocity(PhysicsBody? body, Vector3 point)
     {
         if (body is null || body.Component is null) return Vector3.Zero;
         var jb = body.Jitter;
-        var v = jb.Velocity.ToV() + Vector3.Cross(jb.AngularVelocity.ToV(), point - jb.Position.ToV());
-        return body.IsDynamic && jb.AffectedByGravity ? v + gravityStep : v;
+        return jb.Velocity.ToV() + Vector3.Cross(jb.AngularVelocity.ToV(), point - jb.Position.ToV());
     }
+
+    /// <summary>
+    /// What gravity adds to the body's velocity over the coming step: counting it keeps a body hanging at rest
+    /// exactly where spring and weight balance.
+    /// </summary>
+    private static Vector3 GravityOf(PhysicsBody? body, Vector3 gravityStep) =>
+        body is { Component: not null, IsDynamic: true } && body.Jitter.AffectedByGravity ? gravityStep : Vector3.Zero;
 
     private static float NonNegative(float value, string name) =>
         value >= 0f && !float.IsInfinity(value) ? value : throw new ArgumentOutOfRangeException(name, value, "Must be zero or positive.");
-
-    private static float Positive(float value, string name) =>
-        value > 0f && !float.IsInfinity(value) ? value : throw new ArgumentOutOfRangeException(name, value, "Must be positive.");
 }

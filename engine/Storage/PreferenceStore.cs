@@ -16,7 +16,7 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
     private bool loaded;
     private bool changed;
-    private bool saveFailureLogged;
+    private readonly HashSet<string> saveFailuresLogged = new(StringComparer.Ordinal);
 
     public PreferenceStore(string path) => this.path = path;
 
@@ -72,20 +72,35 @@ public sealed class PreferenceStore
                 _ => new JsonObject { ["s"] = e.Text },
             };
         }
+        var tmp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var tmp = path + ".tmp";
             File.WriteAllText(tmp, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             File.Move(tmp, path, overwrite: true);
             changed = false;
-            saveFailureLogged = false;
+            saveFailuresLogged.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The save is retried at the end of every frame until it works; say so once, not sixty times a second.
-            if (!saveFailureLogged) Log.Error($"Could not save preferences to {path}: {e.Message}");
-            saveFailureLogged = true;
+            RemoveTemporary(tmp);
+            // The save is retried at the end of every frame until it works; say so once per kind of failure, not
+            // sixty times a second.
+            if (saveFailuresLogged.Add(e.GetType().Name + ": " + e.Message))
+                Log.Error($"Could not save preferences to {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>A write or rename that failed leaves the temporary file; it holds nothing the next save needs.</summary>
+    private static void RemoveTemporary(string tmp)
+    {
+        try
+        {
+            if (File.Exists(tmp)) File.Delete(tmp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next successful save to overwrite.
         }
     }
 

@@ -61,7 +61,7 @@ public sealed class ResourceLoader
         }
         catch (JsonException e)
         {
-            throw new ResourceException(full, e.Message);
+            throw ResourceException.FromJson(full, e);
         }
     }
 }

@@ -55,7 +55,7 @@ public static class Resources
         }
         catch (JsonException e)
         {
-            throw new ResourceException(source, e.Message);
+            throw ResourceException.FromJson(source, e);
         }
     }
 

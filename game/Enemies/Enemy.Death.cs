@@ -24,6 +24,12 @@ public sealed partial class Enemy
     public const float FreezeDistance = 0.3f;
     public const float FreezeSpeed = 0.5f;
 
+    /// <summary>Mass scales of the character joints once the ragdoll is released.</summary>
+    public const float ReleasedJointWeight = 1000f;
+
+    /// <summary>Mass scales of the two fixed joints that weld a frozen enemy to its anchor.</summary>
+    public const float FreezeJointWeight = 100f;
+
     /// <summary>Kills the enemy: it leaves its group and falls as a ragdoll. A shield swallows the call; a second call does nothing.</summary>
     public void KillMe()
     {
@@ -100,8 +106,13 @@ public sealed partial class Enemy
             body.Mass = 1f;
             body.Drag = 0.03f;
             if (pointToAddWeb && body.GetComponent<EnemyPart>() is { } part && part) Destroy(part);
-            // Character joints here are solved rigidly; the projection keeps a flung limb on its socket.
-            if (body.GetComponent<CharacterJoint>() is { } limb && limb) limb.EnableProjection = true;
+            // Heavy joint weights and the projection keep a flung limb on its socket.
+            if (body.GetComponent<CharacterJoint>() is { } limb && limb)
+            {
+                limb.MassScale = ReleasedJointWeight;
+                limb.ConnectedMassScale = ReleasedJointWeight;
+                limb.EnableProjection = true;
+            }
             if (body.GetComponent<SpringJoint>() is not { } spring || !spring) continue;
             bool roped = hookRope && hookRope!.fromSpringJoint;
             if (roped && tillingWithSelf)
@@ -273,7 +284,13 @@ public sealed partial class Enemy
         if (otherSpring is null || !otherSpring) return;
         var weld = partGetHit.GetComponent<FixedJoint>() ?? partGetHit.GameObject.AddComponent<FixedJoint>();
         weld.ConnectedBody = other;
-        other!.GameObject.AddComponent<FixedJoint>().ConnectedBody = partGetHit;
+        var back = other!.GameObject.AddComponent<FixedJoint>();
+        back.ConnectedBody = partGetHit;
+        foreach (var joint in new Joint[] { weld, back })
+        {
+            joint.MassScale = FreezeJointWeight;
+            joint.ConnectedMassScale = FreezeJointWeight;
+        }
         Destroy(spring);
         Destroy(otherSpring);
     }

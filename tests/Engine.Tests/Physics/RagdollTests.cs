@@ -130,4 +130,44 @@ public class RagdollTests
 
         Assert.Equal(Run(), Run());
     }
+
+    /// <summary>The largest total gap of the ragdoll's sockets while it hangs from a stiff rope tied to one forearm and swings.</summary>
+    private static float TiedStretch(float jointMassScale)
+    {
+        using var scene = new PhysicsScene(floor: false);
+        var ragdoll = Posed(scene, Vector3.Zero, kinematic: false);
+        foreach (var j in ragdoll.GetComponentsInChildren<CharacterJoint>())
+        {
+            if (jointMassScale == 0f) break;
+            float scale = jointMassScale * j.GetComponent<Rigidbody>()!.Mass;
+            j.MassScale = scale;
+            j.ConnectedMassScale = scale;
+        }
+        var arm = ragdoll.GetBody(RagdollPart.LowerArmLeft);
+        var rope = arm.GameObject.AddComponent<SpringJoint>();
+        rope.AutoConfigureConnectedAnchor = false;
+        rope.ConnectedAnchor = arm.Position + new Vector3(0f, 1f, 0f);
+        rope.Spring = 2000f;
+        rope.Damper = 20f;
+        ragdoll.GetBody(RagdollPart.Hips).AddForce(new Vector3(0f, 0f, 40f), ForceMode.Impulse);
+
+        var joints = ragdoll.GetComponentsInChildren<CharacterJoint>();
+        float worst = 0f;
+        for (int i = 0; i < 100; i++)
+        {
+            scene.Steps(1);
+            worst = MathF.Max(worst, joints.Sum(j => Vector3.Distance(j.Transform.TransformPoint(j.Anchor), j.ConnectedBody!.Transform.TransformPoint(j.ConnectedAnchor))));
+        }
+        return worst;
+    }
+
+    [Fact]
+    public void TiedRagdoll_StretchesLess_WithJointMassScales()
+    {
+        float plain = TiedStretch(0f);
+        float scaled = TiedStretch(100f);
+
+        Assert.True(scaled < plain * 0.7f, $"stretch {scaled} with mass scales, {plain} without");
+    }
 }
+

@@ -85,6 +85,27 @@ public sealed class PreferenceTests : IDisposable
         Assert.Equal(2, Reopen().GetInt("coins"));
     }
 
+    [Fact]
+    public void Save_ThatFailsInTwoWays_LogsEachOnce_AndLeavesNoTemporaryFile()
+    {
+        Prefs.SetInt("coins", 1);
+        var tmpBlocker = Directory.CreateDirectory(FilePath + ".tmp");
+        world.Step(5);
+        tmpBlocker.Delete();
+        // A folder where the store goes: the write works, the rename fails.
+        var storeBlocker = Directory.CreateDirectory(FilePath);
+        File.WriteAllText(Path.Combine(FilePath, "keep"), "");
+        world.Step(5);
+
+        Assert.Equal(2, world.Errors.Count(e => e.Contains("Could not save", StringComparison.Ordinal)));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+
+        storeBlocker.Delete(recursive: true);
+        world.Step();
+        Assert.Equal(1, Reopen().GetInt("coins"));
+        Assert.Equal(2, world.Errors.Count(e => e.Contains("Could not save", StringComparison.Ordinal)));
+    }
+
     public static TheoryData<byte[]> CorruptStores => new()
     {
         "not json"u8.ToArray(),

@@ -45,11 +45,12 @@ public sealed class ResourceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ \"speed\": ")]
-    [InlineData("{ \"speed\": \"fast\" }")]
-    [InlineData("{ \"mode\": \"Sideways\" }")]
-    [InlineData("null")]
-    public void Load_OfABadAsset_ThrowsNamingTheFileAndTheReason(string json)
+    [InlineData("{ \"speed\": ", "$.speed")]
+    [InlineData("{ \"speed\": \"fast\" }", "$.speed")]
+    [InlineData("{ \"mode\": \"Sideways\" }", "$.mode")]
+    [InlineData("{ \"name\": \"a\",\n  \"speed\": 1 \"mode\": 0 }", "$")]
+    [InlineData("null", "$")]
+    public void Load_OfABadAsset_ThrowsNamingTheFileThePathAndTheReason(string json, string jsonPath)
     {
         Write("game/broken", json);
 
@@ -58,6 +59,9 @@ public sealed class ResourceTests : IDisposable
         Assert.Equal(Path.Combine(root, "game/broken.json"), e.File);
         Assert.Contains("broken.json", e.Message, StringComparison.Ordinal);
         Assert.False(string.IsNullOrWhiteSpace(e.Reason));
+        Assert.Equal(jsonPath, e.JsonPath);
+        Assert.Equal($"Settings asset {e.File} is broken at {jsonPath}: {e.Reason}", e.Message);
+        Assert.DoesNotContain('\n', e.Message);
     }
 
     public enum Mode

@@ -251,6 +251,31 @@ public sealed class EnemyDeathTests
         Assert.Equal(frozen, hips.GetComponent<FixedJoint>() is not null);
         Assert.Equal(frozen, anchor.GetComponent<FixedJoint>() is not null);
         Assert.Equal(!frozen, hips.GetComponent<SpringJoint>() is not null);
+        foreach (var weld in new[] { hips.GetComponent<FixedJoint>(), anchor.GetComponent<FixedJoint>() }.OfType<FixedJoint>())
+            Assert.Equal((Enemy.FreezeJointWeight, Enemy.FreezeJointWeight), (weld.MassScale, weld.ConnectedMassScale));
+    }
+
+    [Fact]
+    public void RagdollJoints_AreWeightedByTheirBodiesAtStart_AndHeavierOnceReleased()
+    {
+        using var stage = FightStage.One();
+        var enemy = stage.Enemy;
+        var limbs = enemy.ragDoll.Select(b => b.GetComponent<CharacterJoint>()).OfType<CharacterJoint>().ToArray();
+        Assert.Equal(10, limbs.Length);
+        Assert.All(limbs, j =>
+        {
+            float weight = j.GetComponent<Rigidbody>()!.Mass * RagDoll.JointWeight;
+            Assert.Equal((weight, weight), (j.MassScale, j.ConnectedMassScale));
+        });
+
+        enemy.KillMe();
+        stage.World.Step();
+
+        Assert.All(limbs, j =>
+        {
+            Assert.Equal((Enemy.ReleasedJointWeight, Enemy.ReleasedJointWeight), (j.MassScale, j.ConnectedMassScale));
+            Assert.True(j.EnableProjection);
+        });
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Storage;
 
 namespace Game.Core;
@@ -32,8 +33,27 @@ public sealed class LevelLayout
     public static string[] FilesOf(int world) => Resources.List(Folder + "/world" + world);
 
     /// <summary>Reads one level file; throws a resource error naming the file when it is missing or broken.</summary>
-    public static LevelLayout Load(string path) =>
-        Resources.Load<LevelLayout>(path) ?? throw new ResourceException(Resources.FullPath(path), "the level file is missing");
+    public static LevelLayout Load(string path) => Load(Resources.Loader, path);
+
+    public static LevelLayout Load(ResourceLoader loader, string path) =>
+        loader.Load<LevelLayout>(path) ?? throw new ResourceException(loader.FullPath(path), "the level file is missing");
+
+    /// <summary>
+    /// The level file for a world being built, or null after stopping the app (exit code 1, one line naming the
+    /// file, the JSON path and the reason): a world without its level cannot be played.
+    /// </summary>
+    public static LevelLayout? LoadOrStop(ResourceLoader loader, string path)
+    {
+        try
+        {
+            return Load(loader, path);
+        }
+        catch (ResourceException e)
+        {
+            Application.Stop(e.Message);
+            return null;
+        }
+    }
 
     public static Vector3 Vector(float[]? v, Vector3 fallback = default) =>
         v is { Length: 3 } ? new Vector3(v[0], v[1], v[2]) : fallback;

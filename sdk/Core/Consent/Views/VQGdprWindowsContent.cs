@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Storage;
 
 namespace Velqors.UserConsent.Views;
@@ -13,5 +14,22 @@ public sealed class VQGdprWindowsContent
     public List<VQGdprWindowText> windows = new();
 
     /// <summary>The asset, or no popup at all when it is missing.</summary>
-    public static VQGdprWindowsContent Load() => Resources.Load<VQGdprWindowsContent>(PATH) ?? new VQGdprWindowsContent();
+    public static VQGdprWindowsContent Load() => Load(Resources.Loader);
+
+    /// <summary>
+    /// The asset of <paramref name="loader"/>. A broken one stops the app (exit code 1, one line naming the file,
+    /// the JSON path and the reason): without its popups the consent is never answered and the game never starts.
+    /// </summary>
+    public static VQGdprWindowsContent Load(ResourceLoader loader)
+    {
+        try
+        {
+            return loader.Load<VQGdprWindowsContent>(PATH) ?? new VQGdprWindowsContent();
+        }
+        catch (ResourceException e)
+        {
+            Application.Stop(e.Message);
+            return new VQGdprWindowsContent();
+        }
+    }
 }
