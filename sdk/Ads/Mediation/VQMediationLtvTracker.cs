@@ -24,8 +24,8 @@ public static class VQMediationLtvTracker
         Manager.Log("[Measurement][AdLtv]Impression LTV Stored, Total = " + sum);
     }
 
-    /// <summary>The stored text, "0" when absent.</summary>
-    public static string GetImpressionLtv() => Prefs.GetString(PP_IMPRESSION_LTV, "0");
+    /// <summary>The stored text, "0" when absent or unreadable.</summary>
+    public static string GetImpressionLtv() => StoredTotal.Text(PP_IMPRESSION_LTV);
 
     /// <summary>The stored total; an unreadable text is reset to 0.</summary>
     public static double GetImpressionLtvValue() => StoredTotal.Read(PP_IMPRESSION_LTV);

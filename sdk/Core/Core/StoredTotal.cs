@@ -23,4 +23,11 @@ public static class StoredTotal
         Prefs.SetString(key, "0");
         return 0d;
     }
+
+    /// <summary>The stored text as it stands (so a reader sends it unchanged), after <see cref="Read"/> has reset an unreadable one.</summary>
+    public static string Text(string key)
+    {
+        Read(key);
+        return Prefs.GetString(key, "0");
+    }
 }

@@ -46,6 +46,18 @@ public sealed class StoredTotalTests : IDisposable
     }
 
     [Theory]
+    [InlineData("NaN")]
+    [InlineData("-1")]
+    public void PoisonedTotal_ReadAsText_IsZero(string poisoned)
+    {
+        Prefs.SetString(VQLTVMeasurement.PP_LTV, poisoned);
+        Prefs.SetString(VQMediationLtvTracker.PP_IMPRESSION_LTV, poisoned);
+
+        Assert.Equal("0", VQLTVMeasurement.GetLtv());
+        Assert.Equal("0", VQMediationLtvTracker.GetImpressionLtv());
+    }
+
+    [Theory]
     [InlineData("0", true)]
     [InlineData("12.25", true)]
     [InlineData("1e3", true)]
