@@ -5,7 +5,7 @@ using Microsoft.AspNetCore.Http.Features;
 namespace Backend.Hosting;
 
 /// <summary>
-/// Admits a request only when one of its "Authorization" headers carries an accepted key id and the signature of
+/// Admits a request only when its one "Authorization" header carries an accepted key id and the signature of
 /// exactly what the client signed: for a GET the URL text it built (client-visible base address + raw target,
 /// undecoded), for a POST the raw body. A refusal is answered 401 and logged without the secret or the header.
 /// </summary>
@@ -57,24 +57,23 @@ internal sealed class SignedRequestGate(SignatureVerifier verifier, ClientBaseAd
         return false;
     }
 
-    /// <summary>Null when admitted, else the reason. Any header value that passes admits the request.</summary>
-    private string? Check(IEnumerable<string?> headerValues, string signedText, Func<string, bool> acceptsKeyId)
+    /// <summary>
+    /// Null when admitted, else the reason. Exactly one header is taken: with several, a client (or something
+    /// between) could add a valid one beside another and have the request read in two ways.
+    /// </summary>
+    private string? Check(Microsoft.Extensions.Primitives.StringValues headerValues, string signedText, Func<string, bool> acceptsKeyId)
     {
-        var refusal = "missing authorization";
-        foreach (var value in headerValues)
-        {
-            if (!AuthorizationHeader.TryParse(value, out var header))
-            {
-                refusal = "malformed authorization";
-                continue;
-            }
-            var keyAccepted = acceptsKeyId(header.KeyId);
-            var signatureValid = verifier.IsValidSignature(signedText, header.Signature);
-            if (keyAccepted && signatureValid)
-                return null;
-            refusal = keyAccepted ? "bad signature" : "unknown key id";
-        }
-        return refusal;
+        if (headerValues.Count == 0)
+            return "missing authorization";
+        if (headerValues.Count > 1)
+            return "several authorization headers";
+        if (!AuthorizationHeader.TryParse(headerValues[0], out var header))
+            return "malformed authorization";
+        var keyAccepted = acceptsKeyId(header.KeyId);
+        var signatureValid = verifier.IsValidSignature(signedText, header.Signature);
+        if (keyAccepted && signatureValid)
+            return null;
+        return keyAccepted ? "bad signature" : "unknown key id";
     }
 
     private static async Task<string?> ReadBodyAsync(HttpContext context)

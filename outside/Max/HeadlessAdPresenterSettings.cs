@@ -5,7 +5,7 @@ public sealed class HeadlessAdPresenterSettings
 {
     public HeadlessAdOutcome outcome = HeadlessAdOutcome.RewardThenClose;
 
-    /// <summary>Real seconds the ad stays on screen; null means the ad's countdown.</summary>
+    /// <summary>Real seconds the ad stays on screen from its display; null means the ad's countdown. A watched ad stays at least its countdown.</summary>
     public float? secondsOnScreen;
 
     /// <summary>True taps the ad once as soon as it is displayed.</summary>

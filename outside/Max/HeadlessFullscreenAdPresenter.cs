@@ -3,7 +3,7 @@ namespace Outside.Max;
 /// <summary>
 /// The presenter of runs without a window: it answers every ad by its settings, on the queue's next passes
 /// (displayed, an optional tap, then after the time on screen a close with or without the countdown run out), or
-/// fails the display.
+/// fails the display. An ad set to be watched stays on screen at least through its countdown, as in the window.
 /// </summary>
 public sealed class HeadlessFullscreenAdPresenter : IFullscreenAdPresenter
 {
@@ -23,12 +23,15 @@ public sealed class HeadlessFullscreenAdPresenter : IFullscreenAdPresenter
             return;
         }
         bool click = Settings.clickAd;
+        bool watched = outcome == HeadlessAdOutcome.RewardThenClose;
+        float onScreen = OutsideSettings.Seconds(Settings.secondsOnScreen ?? session.CountdownSeconds);
+        // As in the window, an ad is watched only once its countdown has run out on screen.
+        if (watched) onScreen = MathF.Max(onScreen, session.CountdownSeconds);
         queue.After(0f, () =>
         {
             session.Displayed();
             if (click) session.Clicked();
+            queue.After(onScreen, () => session.Close(watched));
         });
-        float onScreen = OutsideSettings.Seconds(Settings.secondsOnScreen ?? session.CountdownSeconds);
-        queue.After(onScreen, () => session.Close(outcome == HeadlessAdOutcome.RewardThenClose));
     }
 }

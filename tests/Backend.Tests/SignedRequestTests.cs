@@ -79,6 +79,31 @@ public sealed class SignedRequestTests(EmulatorFixture emulator) : IClassFixture
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public async Task SignedGet_Answers401_WithSeveralAuthorizationHeaders(bool validFirst, bool validSecond)
+    {
+        var url = Server.AbTestsUrl();
+        var valid = ReferenceSigner.Authorization(ReferenceSigner.KeyId(Emulator.Secret, Emulator.ApiKey), ReferenceSigner.Sign(Emulator.Secret, url));
+        var invalid = ReferenceSigner.Authorization("other-key", ReferenceSigner.Sign(Emulator.Secret, url));
+        var uri = new Uri(url);
+
+        // Raw lines: the HTTP client would fold two values into one header line.
+        using var client = new System.Net.Sockets.TcpClient();
+        await client.ConnectAsync(uri.Host, uri.Port);
+        using var stream = client.GetStream();
+        var head = $"GET {uri.PathAndQuery} HTTP/1.1\r\nHost: {uri.Authority}\r\nAuthorization: {(validFirst ? valid : invalid)}\r\n"
+            + $"Authorization: {(validSecond ? valid : invalid)}\r\nConnection: close\r\n\r\n";
+        await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(head));
+        using var reader = new StreamReader(stream);
+        var answer = await reader.ReadToEndAsync();
+
+        Assert.StartsWith("HTTP/1.1 401", answer, StringComparison.Ordinal);
+        Assert.Contains("several authorization headers", answer, StringComparison.Ordinal);
+    }
+
     private static HttpRequestMessage WithAuthorization(string url, string value)
     {
         var request = new HttpRequestMessage(HttpMethod.Get, url);

@@ -123,6 +123,26 @@ public sealed class MaxFullscreenTests : IDisposable
         if (expected.Contains("Reward")) Assert.Equal(new MaxReward("coins", 1), reports.Last("Rewarded.Reward rv").Reward);
     }
 
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(null)]
+    [InlineData(1.5f)]
+    public void HeadlessWatchedAd_PaysOnlyOnceItsCountdownHasRunOnScreen(float? secondsOnScreen)
+    {
+        var max = world.StartedMax(Settings(s => s.headlessPresenter.secondsOnScreen = secondsOnScreen));
+        var reports = new MaxRecorder(max);
+        max.LoadRewardedAd("rv");
+        world.StepUntil(() => max.IsRewardedAdReady("rv"));
+
+        max.ShowRewardedAd("rv", "Revive");
+        world.StepUntil(() => reports.Names.Contains("Rewarded.Displayed rv"));
+        float displayedAt = Engine.Time.UnscaledTime;
+        world.StepUntil(() => reports.Names.Contains("Rewarded.Reward rv"));
+
+        float onScreen = Engine.Time.UnscaledTime - displayedAt;
+        Assert.True(onScreen >= MathF.Max(secondsOnScreen ?? 1f, 1f) - 1e-4f, "paid after " + onScreen + " s");
+    }
+
     [Fact]
     public void ShowRewardedAd_ClosedBeforeTheCountdown_GivesNoReward()
     {

@@ -27,6 +27,9 @@ public sealed partial class VQMax : VQMediationAbstract<VQMax, VQApplovinMaxSett
     private VQRemoteConfigManager? _remoteConfig;
     private bool _containersBuilt;
 
+    /// <summary>Show requests that came before the remote report built the waterfalls, in order.</summary>
+    private readonly List<(VQAdType AdType, string Placement, Action<bool>? Callback)> _showsBeforeWaterfalls = new();
+
     public override VQApplovinMaxSettings? Settings => VQApplovinMaxSettings.settings;
 
     public override string EventName => "ApplovinMax";
@@ -134,6 +137,7 @@ public sealed partial class VQMax : VQMediationAbstract<VQMax, VQApplovinMaxSett
     {
         base.OnDestroy();
         if (_remoteConfig is not null) _remoteConfig.Callbacks.OnInitialized -= BuildContainersOnReport;
+        foreach (var show in TakeShowsBeforeWaterfalls()) show.Callback?.Invoke(false);
     }
 
     private bool IsRemoteConfigFinal => _remoteConfig?.InitializationStatus == InitializationStatus.COMPLETED;
@@ -147,6 +151,14 @@ public sealed partial class VQMax : VQMediationAbstract<VQMax, VQApplovinMaxSett
         _containersBuilt = true;
         _remoteConfig?.Callbacks.OnInitialized -= BuildContainersOnReport;
         BuildContainers();
+        foreach (var show in TakeShowsBeforeWaterfalls()) ShowDefault(show.AdType, show.Placement, show.Callback);
+    }
+
+    private (VQAdType AdType, string Placement, Action<bool>? Callback)[] TakeShowsBeforeWaterfalls()
+    {
+        var waiting = _showsBeforeWaterfalls.ToArray();
+        _showsBeforeWaterfalls.Clear();
+        return waiting;
     }
 
     private void OnSdkInitialized()
@@ -165,11 +177,26 @@ public sealed partial class VQMax : VQMediationAbstract<VQMax, VQApplovinMaxSett
         if (full) Max.SetUserId(MachineInfo.DeviceUniqueIdentifier);
     }
 
-    /// <summary>Shows through the format's waterfall, at once when started, else when the start succeeds.</summary>
+    /// <summary>
+    /// Shows through the format's waterfall, at once when started, else when the start succeeds. A request that
+    /// comes before the remote report has built the waterfalls waits for them (the report comes at the latest at
+    /// its time-out); one that cannot be served is answered with false.
+    /// </summary>
     private void ShowDefault(VQAdType adType, string placement, Action<bool>? callback)
     {
+        if (!_containersBuilt)
+        {
+            Log("Show of " + adType + " waits for the waterfalls");
+            _showsBeforeWaterfalls.Add((adType, placement, callback));
+            return;
+        }
         var container = ContainerOf(adType);
-        if (container is null) return;
+        if (container is null)
+        {
+            LogWarning("No waterfall to show " + adType + " : refused");
+            callback?.Invoke(false);
+            return;
+        }
         if (IsInitialized)
         {
             container.Show(placement, callback);
@@ -180,6 +207,7 @@ public sealed partial class VQMax : VQMediationAbstract<VQMax, VQApplovinMaxSett
         {
             Callbacks.OnInitialized -= showOnStart;
             if (initialized) container.Show(placement, callback);
+            else callback?.Invoke(false);
         };
         Callbacks.OnInitialized += showOnStart;
     }

@@ -65,6 +65,14 @@ public abstract class VQAnalyticsAbstract<M, C, S> : VQModuleAbstract<M, C, S>
         Callbacks.OnInitialized -= SendAllPoolEvents;
     }
 
+    /// <summary>A provider that will not start never sends what it queued.</summary>
+    protected override void OnSwitchedOff()
+    {
+        if (_poolEvents.Count == 0) return;
+        LogWarning(_poolEvents.Count + " queued events dropped: the provider will not start");
+        _poolEvents.Clear();
+    }
+
     /// <summary>Drops the subscriptions to the six event kinds of the hub (the provider still starts with the manager).</summary>
     protected void UnsubscribeFromHubEvents()
     {

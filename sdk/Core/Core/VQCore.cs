@@ -90,6 +90,7 @@ public sealed partial class VQCore : VQModuleAbstract<VQCore, VQCoreCallbacks, V
 
     protected override void OnStart()
     {
+        EnsureOneEventSystem();
         if (!VQQAModeConsole.ShouldStartQAMode) Initialize();
     }
 

@@ -21,10 +21,9 @@ public static class VQLTVMeasurement
         OnNewRevenueTracked?.Invoke(revenue);
     }
 
-    /// <summary>The stored text, "0" when none.</summary>
-    public static string GetLtv() => Prefs.GetString(PP_LTV, "0");
+    /// <summary>The stored text, "0" when none or unreadable.</summary>
+    public static string GetLtv() => StoredTotal.Text(PP_LTV);
 
-    /// <summary>The stored value; an unreadable text counts as 0 rather than stopping the revenue count.</summary>
-    public static double GetLtvValue() =>
-        double.TryParse(GetLtv(), NumberStyles.Float, CultureInfo.InvariantCulture, out double v) ? v : 0d;
+    /// <summary>The stored value; an unreadable text is reset to 0 rather than stopping the revenue count.</summary>
+    public static double GetLtvValue() => StoredTotal.Read(PP_LTV);
 }

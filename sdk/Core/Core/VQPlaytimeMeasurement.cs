@@ -32,7 +32,7 @@ public sealed class VQPlaytimeMeasurement : VQSingleton<VQPlaytimeMeasurement>
     {
         float now = Time.RealtimeSinceStartup;
         double elapsed = _paused || _unfocused ? 0d : now - _lastStoredTime;
-        double previous = double.TryParse(Prefs.GetString(PP_TOTAL_PLAYTIME, "0"), NumberStyles.Float, CultureInfo.InvariantCulture, out double p) ? p : 0d;
+        double previous = StoredTotal.Read(PP_TOTAL_PLAYTIME);
         double total = previous + elapsed;
         Prefs.SetString(PP_TOTAL_PLAYTIME, total.ToString(CultureInfo.InvariantCulture));
         _lastStoredTime = now;

@@ -20,9 +20,13 @@ public abstract partial class VQModuleAbstract<M, C, S>
             if (!MustBeInitialized)
             {
                 LogWarning("Module disabled ! (Remote =" + (VQRemoteConfig.GetBooleanValue(RemoteConfigKey) ? "True" : "False") + ")");
+                var waiting = ReportsWhenSwitchedOff ? _callbacks.OnInitializedSubscribers : null;
                 Clear();
+                if (waiting is not null) _callbacks.OnInitialized += waiting;
+                OnSwitchedOff();
                 // A switched-off module never raises Initialization, so its children would never start and the
-                // tree would never report: they report success without starting.
+                // tree would never report: they complete, switched off with it, without starting.
+                _switchedOff = true;
                 foreach (var child in _children) (child as IModuleTreeNode)?.CompleteWithoutStarting();
                 InitializationComplete(true);
                 return;
@@ -41,11 +45,19 @@ public abstract partial class VQModuleAbstract<M, C, S>
         }
     }
 
+    /// <summary>
+    /// Completes a module that will never start because a module above it is switched off: it reports nothing and
+    /// stays not initialized, and its subscriptions go, since nothing they wait for will come.
+    /// </summary>
     void IModuleTreeNode.CompleteWithoutStarting()
     {
         if (_initializationStatus != InitializationStatus.NOT_INITIALIZED || _selfInitializationStatus != InitializationStatus.NOT_INITIALIZED) return;
         foreach (var child in _children) (child as IModuleTreeNode)?.CompleteWithoutStarting();
-        InitializationComplete(true);
+        Clear();
+        OnSwitchedOff();
+        _selfInitializationStatus = InitializationStatus.COMPLETED;
+        _initializationStatus = InitializationStatus.COMPLETED;
+        Log("Not started: a parent module is switched off");
     }
 
     /// <summary>Records the module's own result and reports the subtree when every child has reported too.</summary>
@@ -68,6 +80,7 @@ public abstract partial class VQModuleAbstract<M, C, S>
         if (!IsChildCompleted || (initialized && _initAlreadySucceeded) || (!initialized && _initAlreadyFailed)
             || _selfInitializationStatus != InitializationStatus.COMPLETED)
             return;
+        bool reportedBefore = _initAlreadySucceeded || _initAlreadyFailed;
         _totalInitTime = Time.Elapsed - _timer;
         _checkInitialization?.Stop();
         _checkInitialization = null;
@@ -86,7 +99,7 @@ public abstract partial class VQModuleAbstract<M, C, S>
             _initAlreadyFailed = true;
         }
         _initializationStatus = InitializationStatus.COMPLETED;
-        _callbacks.RaiseOnInitialized(IsInitialized);
+        if (!ReportsOnce || !reportedBefore) _callbacks.RaiseOnInitialized(IsInitialized);
         Parent?.CheckModuleInitialization();
     }
 

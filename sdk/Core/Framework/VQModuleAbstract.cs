@@ -31,6 +31,7 @@ public abstract partial class VQModuleAbstract<M, C, S> : VQSingleton<M>, VQModu
     private InitializationStatus _initializationStatus = InitializationStatus.NOT_INITIALIZED;
     private InitializationStatus _selfInitializationStatus = InitializationStatus.NOT_INITIALIZED;
     private readonly List<VQModule> _recursiveChildrenInitializationStatus = new();
+    private bool _switchedOff;
 
     public C Callbacks => _callbacks;
 
@@ -41,6 +42,8 @@ public abstract partial class VQModuleAbstract<M, C, S> : VQSingleton<M>, VQModu
         get
         {
             if (!_isSelfInitialized) return false;
+            // The children of a switched-off module are switched off with it: they never start.
+            if (_switchedOff) return true;
             foreach (var child in _children)
                 if (!child.IsInitialized) return false;
             return true;
@@ -99,6 +102,23 @@ public abstract partial class VQModuleAbstract<M, C, S> : VQSingleton<M>, VQModu
 
     /// <summary>Removes every subscription that <see cref="InitializeCallbacks"/> made.</summary>
     protected abstract void ClearInitialization();
+
+    /// <summary>
+    /// True for a module whose report everybody waits for: switched off, it keeps the subscribers of
+    /// <see cref="VQModuleCallbacks.OnInitialized"/> and tells them, where other modules drop every subscriber.
+    /// </summary>
+    protected virtual bool ReportsWhenSwitchedOff => false;
+
+    /// <summary>
+    /// True for a module whose subscribers must hear one report only: a later success (an answer after the time-out)
+    /// still makes it initialized and tells its parent, without raising <see cref="VQModuleCallbacks.OnInitialized"/> again.
+    /// </summary>
+    protected virtual bool ReportsOnce => false;
+
+    /// <summary>Runs once the module is known never to start (switched off, or below a switched-off module), after its subscriptions are gone.</summary>
+    protected virtual void OnSwitchedOff()
+    {
+    }
 
     /// <summary>False when the module is switched off; by default its remote enable key.</summary>
     public virtual bool MustBeInitialized => VQRemoteConfig.GetBooleanValue(RemoteConfigKey);

@@ -28,5 +28,7 @@ public class VQModuleCallbacks
 
     internal void RaiseInitialization() => Initialization?.Invoke();
 
+    internal Action<bool>? OnInitializedSubscribers => OnInitialized;
+
     internal void RaiseOnInitialized(bool initialized) => OnInitialized?.Invoke(initialized);
 }

@@ -12,7 +12,7 @@ namespace Velqors.RemoteConfig;
 /// Base of a remote-config provider: fetches the backend's answer once (a signed GET of "/v1/abtests/" + the app
 /// identifier, or the tester's choice in QA mode), merges it into the cache file and into the values, and reports.
 /// A new user (first session) adopts the answer's A/B test; a returning user keeps a valid test and never enters a
-/// new one. An answer that comes after the time-out is still applied and cached, but does not report a second time.
+/// new one. An answer that comes after the time-out is still applied and cached, and makes the provider initialized.
 /// </summary>
 public abstract partial class VQKSRemoteConfigAbstract<M, C, S> : VQModuleAbstract<M, C, S>
     where M : VQKSRemoteConfigAbstract<M, C, S>
@@ -133,8 +133,8 @@ public abstract partial class VQKSRemoteConfigAbstract<M, C, S> : VQModuleAbstra
             FetchFailed(e.Message, callback);
             return;
         }
-        if (HasReported) Log("The answer came after the time-out: it is applied and cached, and the report stands.");
-        else InitializationComplete(true);
+        if (HasReported) Log("The answer came after the time-out: it is applied and cached.");
+        InitializationComplete(true);
         callback?.Invoke(true);
     }
 
@@ -151,8 +151,8 @@ public abstract partial class VQKSRemoteConfigAbstract<M, C, S> : VQModuleAbstra
     }
 
     /// <summary>
-    /// The subtree has reported (by time-out): a later result must not report again, or everybody waiting for
-    /// remote config would be told a second time.
+    /// The subtree has reported (by time-out). A late failure changes nothing; a late success makes the tree
+    /// initialized, and the manager tells its subscribers only once.
     /// </summary>
     private bool HasReported => InitializationStatus == InitializationStatus.COMPLETED;
 

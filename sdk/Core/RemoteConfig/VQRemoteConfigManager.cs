@@ -47,6 +47,12 @@ public sealed class VQRemoteConfigManager : VQModuleAbstract<VQRemoteConfigManag
         else LogWarning("Can't override default because " + key + " doesn't exists in the dictionary.");
     }
 
+    // Everybody waits for this report to read final values: switched off, the defaults and the cache are final.
+    protected override bool ReportsWhenSwitchedOff => true;
+
+    // A late answer after the time-out makes the tree initialized, but the values were announced once already.
+    protected override bool ReportsOnce => true;
+
     protected override void InitializeCallbacks()
     {
         _coreCallbacks = VelqorsSDK.Callbacks;

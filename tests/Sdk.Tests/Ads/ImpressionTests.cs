@@ -96,6 +96,6 @@ public sealed class ImpressionTests
         Assert.Equal(1, impressions);
         Assert.Equal("0.2", VQMediationLtvTracker.GetImpressionLtv());
         Assert.Equal(1, VQMediationImpressionCounter.GetTotalCount(VQAdType.Rewarded));
-        Assert.True(ads.World.Logged("Stored impression LTV \"1,5e\" is not a number; it starts again from 0"));
+        Assert.True(ads.World.Logged("The stored total vq_ltv_ad_impression \"1,5e\" is not a number of 0 or more; it starts again from 0"));
     }
 }

@@ -139,7 +139,7 @@ public sealed class WaterfallTests
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void ShowBeforeTheModuleStarted_WaitsForItsStart_AndIsDroppedWhenTheStartFails(bool startSucceeds, bool served)
+    public void ShowBeforeTheModuleStarted_WaitsForItsStart_AndIsRefusedWhenTheStartFails(bool startSucceeds, bool served)
     {
         using var ads = new AdsWorld(max: s =>
         {
@@ -157,6 +157,33 @@ public sealed class WaterfallTests
         ads.StepSeconds(1f);
 
         Assert.Equal(served ? "early" : "", ads.Waterfall(VQAdType.Rewarded).currentPlacement);
-        Assert.Empty(answers);
+        Assert.Equal(served ? [] : [false], answers);
+    }
+    [Fact]
+    public void ShowBeforeTheWaterfallsAreBuilt_WaitsForThem_AndIsServed()
+    {
+        var answers = new List<bool>();
+        AdsWorld? world = null;
+        using var ads = world = new AdsWorld(max: s => s.loadDelay = 0f,
+            beforeObjects: () => world!.World.Add<BeforeTheCore>(b => b.run = () =>
+            {
+                Assert.Empty(VQSingleton<VQMax>.Instance.adContainers);
+                VQSingleton<VQMax>.Instance.ShowRewardedAd(answers.Add, "early");
+            }));
+
+        ads.Start(waitForLoads: false);
+        ads.StepSeconds(0.5f);
+
+        Assert.Equal("early", ads.Waterfall(VQAdType.Rewarded).currentPlacement);
+        Assert.True(ads.World.Logged("[VQ ApplovinMax] Show of Rewarded waits for the waterfalls"));
+    }
+
+    /// <summary>Runs its action in the first frame, before the core starts the tree.</summary>
+    [ExecutionOrder(-44)]
+    public sealed class BeforeTheCore : Behaviour
+    {
+        public Action? run;
+
+        protected override void Start() => run?.Invoke();
     }
 }

@@ -50,6 +50,7 @@ public sealed class ConsentChainTests
     }
 
     [Theory]
+    [InlineData("VQRemoteConfig", 1)]
     [InlineData("VQUserConsent", 1)]
     [InlineData("VQGDPR", 1)]
     [InlineData("VQGDPR", 0)]
@@ -69,6 +70,55 @@ public sealed class ConsentChainTests
         Assert.NotEqual(InitializationStatus.NOT_INITIALIZED, VQSingleton<VQAnalyticsManager>.Instance.InitializationStatus);
         Assert.True(VQUserConsent.IsAttCompliant);
         Assert.True(world.World.Logged("Module disabled ! (Remote =False)", LogKind.Warning));
+    }
+
+    [Theory]
+    [InlineData("VQAnalytics")]
+    [InlineData("VQRemoteConfig")]
+    [InlineData("VQGDPR")]
+    [InlineData("VQATT")]
+    public void SwitchedOffParent_CompletesItsChildrenNotInitialized_AndTheSdkReportsInitialized(string key)
+    {
+        using var world = new ConsentWorld(country: "US", remote: new() { [key] = 0 });
+
+        world.StartUntilConsent();
+        world.RunUntilSdkReported();
+        VQAnalytics.NewDesignEvent("After", 1f);
+        world.Host.Step(5);
+
+        VQModule parent = key switch
+        {
+            "VQAnalytics" => VQSingleton<VQAnalyticsManager>.Instance,
+            "VQRemoteConfig" => VQSingleton<Velqors.RemoteConfig.VQRemoteConfigManager>.Instance,
+            "VQGDPR" => VQSingleton<VQGDPRManager>.Instance,
+            _ => VQSingleton<VQATTManager>.Instance,
+        };
+
+        Assert.NotEmpty(parent.SubModules);
+        Assert.All(parent.SubModules, child =>
+        {
+            Assert.Equal(InitializationStatus.COMPLETED, child.InitializationStatus);
+            Assert.False(child.IsInitialized);
+        });
+        Assert.True(parent.IsInitialized);
+        Assert.True(VelqorsSDK.IsInitialized);
+        Assert.Equal(1, world.Completions);
+        Assert.False(world.World.Logged("is not initialized"));
+        Assert.False(world.World.Logged("An exception was raised"));
+    }
+
+    [Fact]
+    public void SwitchedOffAnalytics_DropsTheProvidersQueueWithOneLine()
+    {
+        using var world = new ConsentWorld(country: "US", remote: new() { ["VQAnalytics"] = 0 });
+
+        world.StartUntilConsent();
+        world.RunUntilSdkReported();
+
+        Assert.Single(world.World.Lines, l => l.Text.Contains("[VQ GameAnalytics] ", StringComparison.Ordinal) && l.Text.Contains("queued events dropped", StringComparison.Ordinal));
+        Assert.Empty(VQSingleton<Velqors.Analytics.GA.VQGameAnalytics>.Instance.PoolEvents);
+        Assert.Empty(VQSingleton<Velqors.Analytics.FirebaseA.VQFireBase>.Instance.PoolEvents);
+        Assert.Empty(world.GameAnalyticsLines);
     }
 
     [Theory]

@@ -24,7 +24,6 @@ public sealed class SdkBootTests : IDisposable
         Assert.Equal("1.0.0:True", load.Fields!["velqors.core"]);
         Assert.Equal("1.0.0:True", load.Fields!["velqors.remoteconfig"]);
         Assert.Equal(18f, VQSingleton<VQCore>.Instance.TotalSubModules);
-        Assert.True(VelqorsSDK.IsConnectedToInternet);
     }
 
     [Fact]

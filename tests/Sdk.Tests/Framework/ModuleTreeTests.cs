@@ -101,7 +101,7 @@ public sealed class ModuleTreeTests : IDisposable
     }
 
     [Fact]
-    public void DisabledParent_CompletesItsSubtree_SoItsOwnParentReports()
+    public void DisabledParent_CompletesItsSubtreeNotInitialized_SoItsOwnParentReports()
     {
         var root = world.Add<RootModule>();
         var mid = world.Add<MidModule>(m =>
@@ -122,6 +122,7 @@ public sealed class ModuleTreeTests : IDisposable
 
         Assert.DoesNotContain("initialize", leaf.steps);
         Assert.Equal(InitializationStatus.COMPLETED, leaf.InitializationStatus);
+        Assert.False(leaf.IsInitialized);
         Assert.True(mid.IsInitialized);
         Assert.Equal(new[] { true }, rootReports);
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Engine;
 using Sdk.Tests.Fixtures;
+using Velqors.Core;
 using Velqors.RemoteConfig;
 using Velqors.Requests;
 
@@ -145,7 +146,7 @@ public sealed class RemoteConfigFlowTests : IClassFixture<RemoteConfigBackends>,
     }
 
     [Fact]
-    public void TimeOut_ReportsFailureOnce_AndTheLateAnswerIsStillAppliedAndCached()
+    public void TimeOut_ReportsFailureOnce_AndTheLateAnswerIsAppliedCachedAndInitializesTheSdk()
     {
         backends.Live.Switches.Delay = TimeSpan.FromSeconds(2.5);
         using var run = new RemoteConfigWorld(backends.Live.BaseAddress, device, frameDelta: 0.1f);
@@ -154,10 +155,15 @@ public sealed class RemoteConfigFlowTests : IClassFixture<RemoteConfigBackends>,
         Assert.Equal([false], run.Reports);
         Assert.Equal("default", VQRemoteConfig.GetStringValue("Shared"));
 
+        Assert.False(VQSingleton<VQRemoteConfigManager>.Instance.IsInitialized);
+
         Assert.True(run.World.StepUntilRealtime(() => run.World.Logged("The answer came after the time-out")));
         run.World.Host.Step(10);
 
         Assert.Equal([false], run.Reports);
+        Assert.True(VQSingleton<VQKSRemoteConfig>.Instance.IsInitialized);
+        Assert.True(VQSingleton<VQRemoteConfigManager>.Instance.IsInitialized);
+        Assert.True(VelqorsSDK.IsInitialized);
         Assert.Equal("test", VQRemoteConfig.GetStringValue("Shared"));
         Assert.True(run.CacheRoot.ContainsKey(RemoteConfigBackends.TestName));
         Assert.Equal(RemoteConfigBackends.TestName, run.CurrentTest?.Name);

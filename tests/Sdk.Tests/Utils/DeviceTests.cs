@@ -44,6 +44,40 @@ public sealed class DeviceTests : IDisposable
         Assert.Equal(id, File.ReadAllText(Path.Combine(world.DataDirectory, MachineInfo.UniqueIdFileName)));
     }
 
+    [Theory]
+    [InlineData("random bytes")]
+    [InlineData("cut short")]
+    [InlineData("a directory")]
+    [InlineData("not hex")]
+    public void UniqueIdentifier_Corrupt_IsSetAsideAndReplaced_WithOneWarning(string damage)
+    {
+        string path = Path.Combine(world.DataDirectory, MachineInfo.UniqueIdFileName);
+        Directory.CreateDirectory(world.DataDirectory);
+        switch (damage)
+        {
+            case "random bytes":
+                File.WriteAllBytes(path, [0xC3, 0x28, 0xFF, 0x00, 0x9B, 0xE2, 0x82, 0x28, 0x01, 0xFE, 0x80, 0x7F, 0xA0, 0xA1, 0xF0, 0x90]);
+                break;
+            case "cut short":
+                File.WriteAllText(path, "0123abcd");
+                break;
+            case "a directory":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                File.WriteAllText(path, "0123456789abcdeg");
+                break;
+        }
+
+        string id = MachineInfo.DeviceUniqueIdentifier;
+
+        Assert.Matches("^[0-9a-f]{16}$", id);
+        Assert.Equal(id, MachineInfo.DeviceUniqueIdentifier);
+        Assert.Equal(id, File.ReadAllText(path));
+        Assert.Single(Directory.GetFileSystemEntries(world.DataDirectory, MachineInfo.UniqueIdFileName + ".corrupt-*"));
+        Assert.Single(world.Lines, l => l.Kind == Engine.LogKind.Warning && l.Text.Contains("The install id in ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void DesktopBuild_AnswersAsTheAndroidApp()
     {

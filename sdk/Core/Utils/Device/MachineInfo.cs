@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using Engine;
 
 namespace Velqors.Tools.Utils;
@@ -30,20 +29,11 @@ public static class MachineInfo
 
     public static string DeviceType => "Desktop";
 
-    /// <summary>Made once per install (16 hex digits, as an Android device id) and kept in the data folder.</summary>
-    public static string DeviceUniqueIdentifier
-    {
-        get
-        {
-            string path = Path.Combine(Application.PersistentDataPath, UniqueIdFileName);
-            string id = File.Exists(path) ? File.ReadAllText(path).Trim() : "";
-            if (id.Length > 0) return id;
-            id = RandomNumberGenerator.GetHexString(16, lowercase: true);
-            Directory.CreateDirectory(Application.PersistentDataPath);
-            File.WriteAllText(path, id);
-            return id;
-        }
-    }
+    /// <summary>
+    /// Made once per install (16 hex digits, as an Android device id) and kept in the data folder; an unusable
+    /// stored id is replaced.
+    /// </summary>
+    public static string DeviceUniqueIdentifier => InstallIdFile.ReadOrCreate(Path.Combine(Application.PersistentDataPath, UniqueIdFileName));
 
     /// <summary>The family, "OS" and the version, then "/" and the system's own description.</summary>
     public static string OperatingSystem =>
