@@ -13,6 +13,9 @@ namespace Velqors.Tools.Debugging;
 /// </summary>
 public sealed class VQDebugConsole : VQSingleton<VQDebugConsole>
 {
+    /// <summary>The panel shown and hidden; the console itself stays active so it keeps taking lines.</summary>
+    public GameObject? window;
+
     public Text? _text;
     public ScrollRect? _scrollRect;
     public int MaxLogSize = 16000;
@@ -29,7 +32,7 @@ public sealed class VQDebugConsole : VQSingleton<VQDebugConsole>
     private IDisposable? _subscription;
 
     /// <summary>Whether the log window is on screen.</summary>
-    public bool IsVisible => GameObject.ActiveSelf;
+    public bool IsVisible => (window ?? GameObject).ActiveSelf;
 
     public void Init()
     {
@@ -52,9 +55,9 @@ public sealed class VQDebugConsole : VQSingleton<VQDebugConsole>
         if (_text is not null) _text.Value = "";
     }
 
-    public void Show() => GameObject.SetActive(true);
+    public void Show() => (window ?? GameObject).SetActive(true);
 
-    public void Hide() => GameObject.SetActive(false);
+    public void Hide() => (window ?? GameObject).SetActive(false);
 
     /// <summary>Writes every line received so far (not only the shown ones) to <paramref name="path"/>.</summary>
     public void SaveLogs(string path)
