@@ -29,6 +29,10 @@ public sealed class VQLoadingScreen : Behaviour
     private float _totalTime;
     private bool _closed;
 
+    // Kept so that leaving never reaches the modules' accessors, which would create a module while the scene closes.
+    private VQMediationCallbacks? _mediationCallbacks;
+    private VQCoreCallbacks? _sdkCallbacks;
+
     /// <summary>Seconds between the first frame and the close; 0 until closed.</summary>
     public float TotalTime => _totalTime;
 
@@ -40,14 +44,16 @@ public sealed class VQLoadingScreen : Behaviour
             _useCheckInit = false;
             _enableCheckInitDelegate = _ => _useCheckInit = true;
             _appOpenFailedToLoad = () => _useCheckInit = true;
-            VQMediation.Callbacks.OnAppOpenAdLoaded += _enableCheckInitDelegate;
-            VQMediation.Callbacks.OnAppOpenClosed += _enableCheckInitDelegate;
-            VQMediation.Callbacks.OnAppOpenAdFailedToLoad += _appOpenFailedToLoad;
+            _mediationCallbacks = VQMediation.Callbacks;
+            _mediationCallbacks.OnAppOpenAdLoaded += _enableCheckInitDelegate;
+            _mediationCallbacks.OnAppOpenClosed += _enableCheckInitDelegate;
+            _mediationCallbacks.OnAppOpenAdFailedToLoad += _appOpenFailedToLoad;
         }
         else if (ProgressMode == ProgressMode.LoadWithInit)
         {
             _onSdkInitialized = _ => Close();
-            VelqorsSDK.Callbacks.OnInitialized += _onSdkInitialized;
+            _sdkCallbacks = VelqorsSDK.Callbacks;
+            _sdkCallbacks.OnInitialized += _onSdkInitialized;
         }
     }
 
@@ -89,17 +95,17 @@ public sealed class VQLoadingScreen : Behaviour
     private void StopChecking()
     {
         _useCheckInit = false;
-        if (_onSdkInitialized is not null) VelqorsSDK.Callbacks.OnInitialized -= _onSdkInitialized;
+        if (_sdkCallbacks is not null) _sdkCallbacks.OnInitialized -= _onSdkInitialized;
     }
 
     private void RemoveSubscriptions()
     {
-        if (_enableCheckInitDelegate is not null)
+        if (_mediationCallbacks is not null)
         {
-            VQMediation.Callbacks.OnAppOpenAdLoaded -= _enableCheckInitDelegate;
-            VQMediation.Callbacks.OnAppOpenClosed -= _enableCheckInitDelegate;
+            _mediationCallbacks.OnAppOpenAdLoaded -= _enableCheckInitDelegate;
+            _mediationCallbacks.OnAppOpenClosed -= _enableCheckInitDelegate;
+            _mediationCallbacks.OnAppOpenAdFailedToLoad -= _appOpenFailedToLoad;
         }
-        if (_appOpenFailedToLoad is not null) VQMediation.Callbacks.OnAppOpenAdFailedToLoad -= _appOpenFailedToLoad;
-        if (_onSdkInitialized is not null) VelqorsSDK.Callbacks.OnInitialized -= _onSdkInitialized;
+        if (_sdkCallbacks is not null) _sdkCallbacks.OnInitialized -= _onSdkInitialized;
     }
 }
