@@ -15,15 +15,20 @@ public sealed class LocalNotificationTests : IDisposable
         + "3,Other,Same category,0,30,0,short\r\n";
 
     private readonly string dataDirectory = SdkWorld.NewDataDirectory();
-    private readonly HashSet<string> grantedBefore = new(AndroidPermissions.Granted);
+    /// <summary>Every SDK start asks once; the device forgets the answer between tests.</summary>
+    public LocalNotificationTests() => ForgetPermission();
 
     public void Dispose()
     {
-        AndroidPermissions.Granted.Clear();
-        AndroidPermissions.Granted.UnionWith(grantedBefore);
-        AndroidPermissions.Requests.Clear();
+        ForgetPermission();
         AndroidPermissions.GrantOnRequest = true;
         if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
+    }
+
+    private static void ForgetPermission()
+    {
+        AndroidPermissions.Granted.Remove(VQOrinNotifs.ANDROID_PERMISSION_POST_NOTIFICATION);
+        AndroidPermissions.Requests.Clear();
     }
 
     /// <param name="afterPlacing">Runs in the loading scene's build, once the SDK objects are there.</param>
