@@ -20,8 +20,11 @@ public sealed class VQDebugConsole : VQSingleton<VQDebugConsole>
     public ScrollRect? _scrollRect;
     public int MaxLogSize = 16000;
 
-    /// <summary>Every received line by log kind (<see cref="LogKind"/> as int), for sharing.</summary>
+    /// <summary>Text builders by key for the debug pages; the console itself leaves it empty.</summary>
     public Dictionary<int, StringBuilder> LogsDictionary = new();
+
+    /// <summary>Characters of plain log kept for sharing.</summary>
+    public int MaxSavedLogSize = 1_000_000;
 
     /// <summary>What the label shows.</summary>
     public StringBuilder currentLogBuilder = new();
@@ -45,7 +48,7 @@ public sealed class VQDebugConsole : VQSingleton<VQDebugConsole>
     public void AddMessage(string text)
     {
         currentLogBuilder.Append(text);
-        if (currentLogBuilder.Length > MaxLogSize) TrimToMaxSize();
+        TrimOldestLines(currentLogBuilder, MaxLogSize);
         if (_text is not null) _text.Value = currentLogBuilder.ToString();
     }
 
@@ -59,7 +62,7 @@ public sealed class VQDebugConsole : VQSingleton<VQDebugConsole>
 
     public void Hide() => (window ?? GameObject).SetActive(false);
 
-    /// <summary>Writes every line received so far (not only the shown ones) to <paramref name="path"/>.</summary>
+    /// <summary>Writes the last <see cref="MaxSavedLogSize"/> characters of log received (more than the window shows) to <paramref name="path"/>.</summary>
     public void SaveLogs(string path)
     {
         Drain();
@@ -88,22 +91,21 @@ public sealed class VQDebugConsole : VQSingleton<VQDebugConsole>
             LogKind.Warning => "<color=yellow>" + message + "</color>\n",
             _ => message + "\n",
         };
-        if (!LogsDictionary.TryGetValue((int)kind, out var byKind)) LogsDictionary[(int)kind] = byKind = new StringBuilder();
-        byKind.Append(message).Append('\n');
         _allLogs.Append(message).Append('\n');
+        TrimOldestLines(_allLogs, MaxSavedLogSize);
         AddMessage(line);
         _lastMessage = message;
     }
 
-    /// <summary>Drops whole lines from the start, so no colour tag is cut in half.</summary>
-    private void TrimToMaxSize()
+    /// <summary>Drops whole lines from the start until <paramref name="max"/> characters remain, so no colour tag is cut in half.</summary>
+    private static void TrimOldestLines(StringBuilder builder, int max)
     {
-        int excess = currentLogBuilder.Length - MaxLogSize;
-        var text = currentLogBuilder.ToString();
-        int cut = text.IndexOf('\n', excess - 1);
-        currentLogBuilder.Clear();
-        if (cut >= 0 && cut + 1 < text.Length) currentLogBuilder.Append(text, cut + 1, text.Length - cut - 1);
+        if (builder.Length <= max) return;
+        var text = builder.ToString();
+        int cut = text.IndexOf('\n', builder.Length - max - 1);
+        builder.Clear();
+        if (cut >= 0 && cut + 1 < text.Length) builder.Append(text, cut + 1, text.Length - cut - 1);
         // One line longer than the whole budget keeps its end.
-        if (currentLogBuilder.Length > MaxLogSize) currentLogBuilder.Remove(0, currentLogBuilder.Length - MaxLogSize);
+        if (builder.Length > max) builder.Remove(0, builder.Length - max);
     }
 }
