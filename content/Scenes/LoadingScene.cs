@@ -2,8 +2,10 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Core;
+using Engine.Storage;
 using Game.Remote;
 using Velqors.Core;
+using Velqors.Notification;
 using static Content.UiFactory;
 
 namespace Content;
@@ -11,6 +13,9 @@ namespace Content;
 /// <summary>The loading scene: the SDK's objects, the remote-value layer, and the loading copy of the level flow with its bar.</summary>
 public static class LoadingScene
 {
+    /// <summary>The local-notification schedule the game ships.</summary>
+    public const string NotificationSchedule = "game/notifications.csv";
+
     public static void Build()
     {
         VQSdkObjects.PlaceInScene();
@@ -18,6 +23,7 @@ public static class LoadingScene
         new GameObject("NimbGameVersionManager").AddComponent<NimbGameVersionManager>();
         new GameObject("ATT").AddComponent<ATT>();
         Grimwick.LoadHandler.Initialize();
+        PlaceNotificationSchedule();
 
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cam.AddComponent<Camera>();
@@ -44,5 +50,13 @@ public static class LoadingScene
         gm.loadingSlider = bar;
         gm.loadingText = percent;
         flow.SetActive(true);
+    }
+
+    private static void PlaceNotificationSchedule()
+    {
+        var schedule = new GameObject("VQNotificationCSV");
+        schedule.SetActive(false);
+        schedule.AddComponent<VQNotificationCSV>().notifsCsvFile = TextAsset.Load(NotificationSchedule);
+        schedule.SetActive(true);
     }
 }

@@ -1,5 +1,7 @@
 using Engine;
 using Velqors.Analytics;
+using Velqors.QA;
+using Velqors.Tools;
 using Velqors.RemoteConfig;
 using Velqors.UserConsent;
 
@@ -15,7 +17,7 @@ public static class VQSdkObjects
 {
     public static void PlaceInScene()
     {
-        Place<VQCore>("VQCore", PlaceNoInternetPopup);
+        Place<VQCore>("VQCore", PlaceCoreTemplates);
         Place<VQRemoteConfigManager>("VQRemoteConfigManager", null);
         Place<VQKSRemoteConfig>("VQKSRemoteConfig", null);
         Place<VQPlaytimeMeasurement>("VQPlaytimeMeasurement", null);
@@ -24,6 +26,7 @@ public static class VQSdkObjects
         Mediation.VQMediationObjects.PlaceInScene();
         MMP.VQMMPObjects.PlaceInScene();
         LTV.LtvObjects.PlaceInScene();
+        Notification.VQNotificationObjects.PlaceInScene();
     }
 
     internal static void Place<T>(string name, Action<T>? setUp) where T : Behaviour
@@ -43,10 +46,14 @@ public static class VQSdkObjects
         go.SetActive(true);
     }
 
-    private static void PlaceNoInternetPopup(VQCore core)
+    /// <summary>The core's no-internet popup, and its templates of the update popup and of the QA console.</summary>
+    private static void PlaceCoreTemplates(VQCore core)
     {
         var popup = new GameObject("VQNoInternetPopup");
         popup.Transform.SetParent(core.Transform);
         core.NoInternetPopup = popup.AddComponent<VQNoInternetPopup>();
+        VQPopupTemplates.BuildNoInternetPopup(core.NoInternetPopup);
+        core.UpdateVersionPopup = VQPopupTemplates.BuildUpdatePopup(core.Transform);
+        core.qaModePrefab = VQQAModeConsoleTemplate.Build(core.Transform);
     }
 }

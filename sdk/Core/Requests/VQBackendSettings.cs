@@ -23,6 +23,9 @@ public sealed class VQBackendSettings
     /// <summary>"backendAddress": scheme, host and port of the publisher's backend, without a trailing "/".</summary>
     public string backendAddress = "";
 
+    /// <summary>"connectivityCheckPath": the route of the backend that tells the app it is online.</summary>
+    public string connectivityCheckPath = "/health";
+
     /// <summary>The settings file's content, or empty settings when the file is missing.</summary>
     public static VQBackendSettings Instance
     {
@@ -34,6 +37,9 @@ public sealed class VQBackendSettings
 
     /// <summary>The base address that request URLs start with: <see cref="backendAddress"/> without trailing "/".</summary>
     public string BaseAddress => backendAddress.Trim().TrimEnd('/');
+
+    /// <summary>The address of the connection check; null while no backend address is set.</summary>
+    public string? ConnectivityCheckUrl => BaseAddress.Length == 0 ? null : BaseAddress + "/" + connectivityCheckPath.TrimStart('/');
 
     public override string ToString() => "VQBackendSettings(backendAddress=\"" + backendAddress + "\")";
 }

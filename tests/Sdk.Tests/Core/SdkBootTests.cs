@@ -23,7 +23,8 @@ public sealed class SdkBootTests : IDisposable
         var load = Assert.Single(world.Events, e => e.EventId == "SDKLoadComplete");
         Assert.Equal("1.0.0:True", load.Fields!["velqors.core"]);
         Assert.Equal("1.0.0:True", load.Fields!["velqors.remoteconfig"]);
-        Assert.Equal(18f, VQSingleton<VQCore>.Instance.TotalSubModules);
+        Assert.Equal(20f, VQSingleton<VQCore>.Instance.TotalSubModules);
+        Assert.True(VelqorsSDK.IsConnectedToInternet);
     }
 
     [Fact]

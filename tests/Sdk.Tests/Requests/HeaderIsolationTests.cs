@@ -23,7 +23,8 @@ public sealed class HeaderIsolationTests : IDisposable
         VQAPIHelpers.GET(capture.Address + "/other/signed", (_, _) => signed = true);
         Assert.True(run.World.StepUntilRealtime(() => signed));
 
-        var requests = capture.Requests.ToArray();
+        // The no-internet popup's connection checks go to the same backend.
+        var requests = capture.Requests.Where(r => !r[0].StartsWith("GET /health ", StringComparison.Ordinal)).ToArray();
         Assert.Equal(3, requests.Length);
         Assert.Equal("GET /v1/abtests/com.silkrider.game HTTP/1.1", requests[0][0]);
         Assert.Equal(["User-Agent", "Authorization", "x-device-id", "x-app-build", "x-os-version"],

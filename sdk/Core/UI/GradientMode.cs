@@ -1,0 +1,7 @@
+namespace Velqors.Tools;
+
+public enum GradientMode
+{
+    Global = 0,
+    Local = 1,
+}
