@@ -18,7 +18,7 @@ public static class AdsBench
     public const int Warmup = 300;
     public const int Requests = 3000;
 
-    public static int Run()
+    public static int Run(BenchSize size)
     {
         var dir = Path.Combine(Path.GetTempPath(), "silkrider-bench-ads-" + Environment.ProcessId);
         Log.ToConsole = false;
@@ -28,13 +28,15 @@ public static class AdsBench
         {
             using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, Seed = 1 });
             Boot(host);
-            Measure(host, Warmup);
-            var logsOn = Measure(host, Requests);
+            bool smoke = size == BenchSize.Smoke;
+            int warmup = smoke ? 2 : Warmup, requests = smoke ? 5 : Requests;
+            Measure(host, warmup);
+            var logsOn = Measure(host, requests);
             mainSettings.LogLevel = LogLevel.None;
-            Measure(host, Warmup);
-            var logsOff = Measure(host, Requests);
+            Measure(host, warmup);
+            var logsOff = Measure(host, requests);
 
-            Console.WriteLine($"ads: {Requests} rewarded show requests, each answered (reward then close) and the waterfall ready again before the next");
+            Console.WriteLine($"ads: {requests} rewarded show requests, each answered (reward then close) and the waterfall ready again before the next");
             Report("module logs on", logsOn);
             Report("module logs off", logsOff);
             return 0;

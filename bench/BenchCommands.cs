@@ -1,9 +1,12 @@
 namespace Bench;
 
-/// <summary>Benchmarks by name: <c>dotnet run -c Release --project bench -- NAME</c>.</summary>
+/// <summary>
+/// Benchmarks by name: <c>dotnet run -c Release --project bench -- NAME [--smoke]</c>. <c>--smoke</c> runs the same
+/// code at a tiny size, so the test run can see that a benchmark still works; its figures mean nothing.
+/// </summary>
 public static class BenchCommands
 {
-    public static readonly IReadOnlyDictionary<string, Func<int>> All = new Dictionary<string, Func<int>>
+    public static readonly IReadOnlyDictionary<string, Func<BenchSize, int>> All = new Dictionary<string, Func<BenchSize, int>>
     {
         ["frame"] = FrameBench.Run,
         ["physics"] = PhysicsBench.Run,
@@ -17,9 +20,9 @@ public static class BenchCommands
     {
         if (args.Length == 0 || !All.TryGetValue(args[0], out var bench))
         {
-            Console.Error.WriteLine("usage: bench " + string.Join("|", All.Keys));
+            Console.Error.WriteLine("usage: bench " + string.Join("|", All.Keys) + " [--smoke]");
             return 2;
         }
-        return bench();
+        return bench(args.Contains("--smoke") ? BenchSize.Smoke : BenchSize.Full);
     }
 }

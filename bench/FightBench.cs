@@ -27,14 +27,16 @@ public static class FightBench
     public const int MeasuredFrames = 1200;
     private const int MaxFrames = 60 * 120;
 
-    public static int Run()
+    public static int Run(BenchSize size)
     {
         bool console = Log.ToConsole;
         Log.ToConsole = false;
         try
         {
-            Headless(); // warm-up: JIT tiers and first-use costs stay out of the figures
-            var (frames, bytes, tied) = Headless();
+            bool smoke = size == BenchSize.Smoke;
+            int measured = smoke ? 30 : MeasuredFrames;
+            if (!smoke) Headless(measured); // warm-up: JIT tiers and first-use costs stay out of the figures
+            var (frames, bytes, tied) = Headless(measured);
             if (frames is null)
             {
                 Console.Error.WriteLine("fight: the stop was never fought to its end");
@@ -43,7 +45,7 @@ public static class FightBench
             var sorted = frames.Order().ToArray();
             Console.WriteLine($"fight: world 1 level {Level}, group {Group + 1}: every enemy ragdolled, {tied} ropes to the wall, {sorted.Length} frames headless");
             Console.WriteLine($"fight: median {sorted[sorted.Length / 2]:F3} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F3} ms per frame, {bytes / (double)sorted.Length:F0} bytes allocated per frame");
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            if (smoke || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             {
                 Console.WriteLine("fight: no display, the rendered run is skipped");
                 return 0;
@@ -61,7 +63,7 @@ public static class FightBench
     }
 
     /// <summary>One fight in a fresh headless runtime: the frame costs and bytes of the measured frames, and how many enemies lie tied.</summary>
-    private static (List<double>? Frames, long Bytes, int Tied) Headless()
+    private static (List<double>? Frames, long Bytes, int Tied) Headless(int measured)
     {
         using var host = new HeadlessHost(Options());
         host.SetScreenSize(540, 960);
@@ -70,7 +72,7 @@ public static class FightBench
         if (!host.StepUntil(() => script.Measuring, MaxFrames)) return (null, 0, 0);
         var sw = new Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
+        for (int i = 0; i < measured; i++)
         {
             sw.Restart();
             host.Step();

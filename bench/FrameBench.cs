@@ -10,14 +10,15 @@ public static class FrameBench
     public const int Behaviours = 2000;
     public const int PendingCalls = 200;
 
-    public static int Run()
+    public static int Run(BenchSize size)
     {
         var dir = Path.Combine(Path.GetTempPath(), "silkrider-bench-" + Environment.ProcessId);
         using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, Seed = 1 });
         Populate();
-        host.Step(120);
+        bool smoke = size == BenchSize.Smoke;
+        host.Step(smoke ? 5 : 120);
 
-        const int frames = 5000;
+        int frames = smoke ? 20 : 5000;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         host.Step(frames);

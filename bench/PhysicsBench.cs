@@ -14,14 +14,16 @@ public static class PhysicsBench
     private const int Steps = 250;
     private static readonly int[] Counts = { 1, 5, 10, 20, 40 };
 
-    public static int Run()
+    public static int Run(BenchSize size)
     {
-        for (int i = 0; i < 3; i++) Measure(10); // warm-up: JIT tiers and first-use costs stay out of the figures
+        bool smoke = size == BenchSize.Smoke;
+        int steps = smoke ? 10 : Steps;
+        for (int i = 0; i < (smoke ? 0 : 3); i++) Measure(10, steps); // warm-up: JIT tiers and first-use costs stay out of the figures
         double baseline = 0;
-        Console.WriteLine($"physics: ragdolls of {BodiesPerRagdoll} bodies dropped on a floor, {Steps} fixed steps of 0.02 s each");
-        foreach (int n in Counts)
+        Console.WriteLine($"physics: ragdolls of {BodiesPerRagdoll} bodies dropped on a floor, {steps} fixed steps of 0.02 s each");
+        foreach (int n in smoke ? Counts[..2] : Counts)
         {
-            double ms = Measure(n);
+            double ms = Measure(n, steps);
             if (n == 1) baseline = ms;
             Console.WriteLine($"physics: N = {n,2}: {ms:F3} ms per step, {ms / baseline:F1} x N = 1, {ms / n:F3} ms per ragdoll");
         }
@@ -45,15 +47,15 @@ public static class PhysicsBench
         return list;
     }
 
-    private static double Measure(int ragdolls)
+    private static double Measure(int ragdolls, int steps)
     {
         var dir = Path.Combine(Path.GetTempPath(), "silkrider-bench-" + Environment.ProcessId);
         using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, Seed = 1 }, Engine.Timing.Clock.DefaultFixedDeltaTime);
         Populate(ragdolls);
         host.Step(1);
         var sw = Stopwatch.StartNew();
-        host.Step(Steps);
+        host.Step(steps);
         sw.Stop();
-        return sw.Elapsed.TotalMilliseconds / Steps;
+        return sw.Elapsed.TotalMilliseconds / steps;
     }
 }

@@ -16,7 +16,7 @@ public static class RequestsBench
     public const int Warmup = 2000;
     public const int Requests = 4000;
 
-    public static int Run()
+    public static int Run(BenchSize size)
     {
         var dir = Path.Combine(Path.GetTempPath(), "silkrider-bench-requests-" + Environment.ProcessId);
         Log.ToConsole = false;
@@ -25,14 +25,16 @@ public static class RequestsBench
         try
         {
             string url = server.BaseAddress + "/v1/abtests/" + Application.Identifier;
-            Measure(host, url, Warmup, 8);
-            var one = Measure(host, url, Requests, 1);
-            var eight = Measure(host, url, Requests, 8);
-            double signUs = SigningMicroseconds(url);
+            bool smoke = size == BenchSize.Smoke;
+            int requests = smoke ? 16 : Requests;
+            Measure(host, url, smoke ? 8 : Warmup, 8);
+            var one = Measure(host, url, requests, 1);
+            var eight = Measure(host, url, requests, 8);
+            double signUs = SigningMicroseconds(url, smoke ? 100 : 200_000);
 
-            Console.WriteLine($"requests: {Requests} signed GETs of {url[server.BaseAddress.Length..]} to the in-process emulator over loopback");
-            Report("1 in flight", one, signUs);
-            Report("8 in flight", eight, signUs);
+            Console.WriteLine($"requests: {requests} signed GETs of {url[server.BaseAddress.Length..]} to the in-process emulator over loopback");
+            Report("1 in flight", requests, one, signUs);
+            Report("8 in flight", requests, eight, signUs);
             Console.WriteLine($"requests: signing (HMAC-SHA256 of the URL + key id): {signUs:F2} us per request");
             return 0;
         }
@@ -43,10 +45,10 @@ public static class RequestsBench
         }
     }
 
-    private static void Report(string label, TimeSpan elapsed, double signUs)
+    private static void Report(string label, int requests, TimeSpan elapsed, double signUs)
     {
-        double perSecond = Requests / elapsed.TotalSeconds;
-        double share = signUs * Requests / (elapsed.TotalMilliseconds * 1000.0);
+        double perSecond = requests / elapsed.TotalSeconds;
+        double share = signUs * requests / (elapsed.TotalMilliseconds * 1000.0);
         Console.WriteLine($"requests: {label}: {perSecond:F0} GETs/s ({1e6 / perSecond:F1} us each), signing {share:P2} of the time");
     }
 
@@ -72,10 +74,9 @@ public static class RequestsBench
         return clock.Elapsed;
     }
 
-    private static double SigningMicroseconds(string url)
+    private static double SigningMicroseconds(string url, int n)
     {
-        const int n = 200_000;
-        for (int i = 0; i < 1000; i++) _ = VQAPIHelpers.CreateToken(url);
+        for (int i = 0; i < Math.Min(n, 1000); i++) _ = VQAPIHelpers.CreateToken(url);
         var clock = Stopwatch.StartNew();
         int length = 0;
         for (int i = 0; i < n; i++) length += VQAPIHelpers.CreateToken(url).Length + VQAPIHelpers.GetBitString().Length;

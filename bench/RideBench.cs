@@ -8,7 +8,7 @@ using Game.Meta;
 namespace Bench;
 
 /// <summary>
-/// World 1 level 1 ridden end to end by the scripted player, headless: the game boots from its loading scene with
+/// World 1 level 1 ridden and fought end to end by the scripted player, headless: the game boots from its loading scene with
 /// every system on (no rendering), then each frame from Play to the win panel is timed. Reports frames per second,
 /// how many times faster than real time the ride runs, and the median and peak frame cost.
 /// </summary>
@@ -17,12 +17,14 @@ public static class RideBench
     public const int Rides = 3;
     private const int MaxFrames = 60 * 60;
 
-    public static int Run()
+    public static int Run(BenchSize size)
     {
-        Ride(); // warm-up: JIT tiers and first-use costs stay out of the figures
+        bool smoke = size == BenchSize.Smoke;
+        int rides = smoke ? 1 : Rides;
+        if (!smoke) Ride(); // warm-up: JIT tiers and first-use costs stay out of the figures
         var all = new List<double>();
-        Console.WriteLine($"ride: world 1 level 1, {Rides} rides from Play to the win panel at {1f / 60f:F4} s per frame");
-        for (int i = 0; i < Rides; i++)
+        Console.WriteLine($"ride: world 1 level 1, {rides} rides from Play to the win panel at {1f / 60f:F4} s per frame");
+        for (int i = 0; i < rides; i++)
         {
             var frames = Ride();
             if (frames is null)
@@ -61,16 +63,16 @@ public static class RideBench
             SceneManager.LoadScene(GameScenes.Loading);
             if (!host.StepUntil(() => SceneManager.GetSceneByName(GameScenes.Loading) is null && UI.Live?.startPanel is { ActiveInHierarchy: true }, MaxFrames))
                 return null;
-            var ride = new ScriptedRide(host);
+            var player = new ScriptedPlayer(host);
             var frames = new List<double>();
             var sw = new Stopwatch();
-            while (!ride.Won && frames.Count < MaxFrames)
+            while (!player.Won && frames.Count < MaxFrames)
             {
                 sw.Restart();
-                ride.Step();
+                player.Step();
                 frames.Add(sw.Elapsed.TotalMilliseconds);
             }
-            bool won = ride.Won;
+            bool won = player.Won;
             // Instances of the scene's managers are static: nothing of this ride may answer in the next one.
             host.Runtime.Quit();
             foreach (var root in EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Select(t => t.Root.GameObject).Distinct().ToList())

@@ -5,6 +5,8 @@ namespace Engine;
 /// Range semantics, in one place: <see cref="Range(int,int)"/> excludes its maximum (min when max &lt;= min);
 /// <see cref="Range(float,float)"/> includes both ends; <see cref="Value"/> is in [0, 1].
 /// </summary>
+// The one place allowed to make a generator: every other draw goes through this seeded source.
+#pragma warning disable RS0030
 public sealed class Rng
 {
     private Random random;
@@ -76,3 +78,4 @@ public sealed class Rng
 
     public T Pick<T>(IReadOnlyList<T> items) => items[Range(0, items.Count)];
 }
+#pragma warning restore RS0030

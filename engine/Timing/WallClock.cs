@@ -6,7 +6,10 @@ namespace Engine.Timing;
 /// </summary>
 public static class WallClock
 {
+    // The one place allowed to read the system time.
+#pragma warning disable RS0030
     public static Func<DateTime> Source { get; set; } = static () => DateTime.UtcNow;
+#pragma warning restore RS0030
 
     public static DateTime UtcNow => Source();
 

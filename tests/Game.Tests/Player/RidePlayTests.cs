@@ -28,7 +28,7 @@ public sealed class RidePlayTests : IDisposable
     [Fact]
     public void World1Level1_IsRiddenStopToStop_ThenTheHeroHangsFromTheHelicopterAndWins()
     {
-        var ride = new Game.Tests.Play.ScriptedPlayer(world.Host);
+        var ride = new ScriptedPlayer(world.Host);
         var hero = Player.Instance!;
         var groups = EngineObject.FindObjectsOfType<EnemiesParent>().OrderBy(g => g.num).ToList();
         Assert.Equal(2, groups.Count);

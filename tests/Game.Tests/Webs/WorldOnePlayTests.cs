@@ -36,7 +36,7 @@ public sealed class WorldOnePlayTests : IDisposable
     {
         Play(2);
         // The scripted player clears the groups on the way.
-        var ride = new Game.Tests.Play.ScriptedPlayer(world.Host);
+        var ride = new ScriptedPlayer(world.Host);
         var hero = Player.Instance!;
         var crane = GameObject.FindGameObjectsWithTag(CraneBuilder.CraneTag).Single();
         bool tapped = false;
@@ -63,7 +63,7 @@ public sealed class WorldOnePlayTests : IDisposable
     public void Civilian_DroppedAsTheHeroNears_IsSavedByATappedWeb_AndPays()
     {
         Play(2);
-        var ride = new Game.Tests.Play.ScriptedPlayer(world.Host);
+        var ride = new ScriptedPlayer(world.Host);
         var civilian = EngineObject.FindObjectOfType<PeopleFall>()!;
         var point = civilian.GetComponentInChildren<Game.Players.GirlPoint>()!;
         int coins = Prefs.GetInt("Coin", 0);

@@ -1,4 +1,3 @@
-using Content;
 using Engine;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -8,7 +7,7 @@ using Game.Enemies;
 using Game.Meta;
 using Game.Players;
 
-namespace Game.Tests.Play;
+namespace Content;
 
 /// <summary>
 /// A scripted player for headless play of the real world scenes: it presses Play, and at each stop it aims at the
@@ -16,7 +15,7 @@ namespace Game.Tests.Play;
 /// then throwing a web ball into a pair, until the group is cleared; it revives through the lose screen's rewarded
 /// ad; the ride to the helicopter and the last web are the ride script's.
 /// </summary>
-internal sealed class ScriptedPlayer
+public sealed class ScriptedPlayer
 {
     public const string ReviveButton = "UI/GameOverPanel/ReviveButton";
     public const string NextButton = "UI/WinPanel/NextButton";
