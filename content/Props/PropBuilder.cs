@@ -32,6 +32,7 @@ public static class PropBuilder
             "crane" => CraneBuilder.Build(parent, position, position.X >= 0f ? 6f : -6f),
             "lever" => LeverBuilder.Build(parent, position, euler),
             "civilian" => CivilianBuilder.Build(parent, position, euler),
+            "cannon" => WeaponTemplates.Cannon(parent, position, euler),
             "puzzleCrate" => HookableProps.Crate(parent, position, scale, euler, colour, PuzzleLayer),
             _ => HookableProps.Crate(parent, position, scale, euler, colour),
         };

@@ -68,7 +68,12 @@ public sealed class Bullet : Behaviour
     {
         if (_exploded) return;
         _exploded = true;
-        if (exp) Destroy(Instantiate(exp!, Transform.Position, Quaternion.Identity), 4f);
+        if (exp)
+        {
+            var blast = Instantiate(exp!, Transform.Position, Quaternion.Identity);
+            blast.SetActive(true);
+            Destroy(blast, 4f);
+        }
         GameObject.SetActive(false);
         Destroy(GameObject, 4f);
         if (!_cancel && Player.Instance) Player.Instance!.KillMe();
