@@ -54,7 +54,7 @@ public sealed class EnemyBuilder
     }
 
     /// <summary>The projectile templates and the cannon a level places.</summary>
-    internal WeaponTemplates Weapons { get; }
+    public WeaponTemplates Weapons { get; }
 
     /// <summary>The templates for the screen hub's death effects.</summary>
     public GameObject[] DeathEffects { get; }

@@ -9,11 +9,11 @@ namespace Content;
 /// The projectiles of the enemy templates, built from primitives: the thrown bomb (and its splitting twin), the arrow,
 /// the arm's box with their puffs; and the cannon a level places beside an enemy, with its own ball.
 /// </summary>
-internal sealed class WeaponTemplates
+public sealed class WeaponTemplates
 {
     private readonly Transform shared;
 
-    public WeaponTemplates(Transform shared)
+    internal WeaponTemplates(Transform shared)
     {
         this.shared = shared;
         var blast = Puff(shared, "Bomb Blast", new Color(1f, 0.6f, 0.2f), 26, 0.35f, 3f, 0.7f);
