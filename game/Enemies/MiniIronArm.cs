@@ -87,7 +87,8 @@ public sealed class MiniIronArm : Behaviour
         Enabled = false;
     }
 
-    protected override void Update()
+    // After the animators posed the arm, so the box sits at this frame's box point.
+    protected override void LateUpdate()
     {
         if (!_boxGetIt || !boxPoint) return;
         _boxGetIt!.Transform.SetPositionAndRotation(HoldPoint(), boxPoint!.Rotation);
