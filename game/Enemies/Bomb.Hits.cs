@@ -30,6 +30,8 @@ public sealed partial class Bomb
             puff.SetActive(true);
             Destroy(puff, 1f);
             GameObject.SetActive(false);
+            // A switched-off bomb is spent; it goes with its puff rather than piling up for the rest of the level.
+            Destroy(GameObject, 1f);
             return;
         }
         if (GetComponent<Collider>() is { } c && c) c.IsTrigger = false;

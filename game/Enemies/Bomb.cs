@@ -71,8 +71,6 @@ public sealed partial class Bomb : Behaviour
 
     public Enemy? ThrowerEnemy => r_myEnemy;
 
-    public Boss? ThrowerBoss => r_myBoss;
-
     protected override void Start()
     {
         bulletSpeed = ThrowSpeed;
@@ -150,7 +148,7 @@ public sealed partial class Bomb : Behaviour
     }
 
     /// <summary>The sideways offset at <paramref name="distance"/> from the hero for a thrower at <paramref name="bearing"/> degrees.</summary>
-    public float Wave(float distance, float bearing) =>
+    private float Wave(float distance, float bearing) =>
         v_originalDistance <= 0f ? 0f : MathF.Sin(MathF.PI * distance / v_originalDistance) * height * (bearing / ArcBearing);
 
     /// <summary>The thrower's bearing from the hero's hand, in degrees, −180 to 180.</summary>

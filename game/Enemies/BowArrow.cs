@@ -30,9 +30,6 @@ public sealed class BowArrow : Behaviour
     [SerializeField] private bool _haveEnemy;
     [SerializeField] private bool _ended;
 
-    /// <summary>Distance to the hero, measured at the launch height.</summary>
-    public float Distance => distance;
-
     protected override void Start()
     {
         _rb = GetComponent<Rigidbody>();

@@ -12,8 +12,6 @@ public sealed class EndRopeFever : Behaviour
     [SerializeField] private Material? OldMat;
     [SerializeField] private MeshRenderer? Rnd;
 
-    public Material? Original => OldMat;
-
     protected override void Start()
     {
         Rnd = GetComponent<MeshRenderer>();

@@ -30,8 +30,6 @@ public sealed class EnemiesEventsAnimation : Behaviour
     [SerializeField] private bool _stope;
     [SerializeField] private bool _killed;
 
-    public Bomb? Held => _bombWeHave;
-
     public bool IsKilled => _killed;
 
     public void TakeRightBomb() => Take(rightHand);

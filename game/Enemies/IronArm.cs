@@ -24,9 +24,6 @@ public sealed class IronArm : Behaviour
     /// <summary>The body parts that list this arm; they forget all their arms when it drops.</summary>
     public List<EnemyPart> partsConnected = new();
 
-    /// <summary>The target's offset from the enemy at start.</summary>
-    public Vector3 OriginPoint => _originPoint;
-
     protected override void Start()
     {
         var solver = GetComponent<IKSolver>();

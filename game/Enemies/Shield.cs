@@ -33,8 +33,6 @@ public sealed class Shield : Behaviour
     /// <summary>The shield has grown to its full size and pulses.</summary>
     public bool Full => _scale;
 
-    public Vector3 FullScale => _originalScale;
-
     protected override void Start()
     {
         _originalScale = Transform.LocalScale;
