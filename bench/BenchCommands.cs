@@ -1,7 +1,8 @@
 namespace Bench;
 
 /// <summary>
-/// Benchmarks by name: <c>dotnet run -c Release --project bench -- NAME [--smoke]</c>. <c>--smoke</c> runs the same
+/// Benchmarks by name: <c>dotnet run -c Release --project bench -- NAME [--smoke] [options]</c> (the fight takes
+/// <c>--world N --level L --stop S</c>, see <see cref="FightStop"/>). <c>--smoke</c> runs the same
 /// code at a tiny size, so the test run can see that a benchmark still works; its figures mean nothing.
 /// </summary>
 public static class BenchCommands
