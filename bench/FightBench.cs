@@ -14,12 +14,12 @@ namespace Bench;
 
 /// <summary>
 /// A stop fought to the end in the real world scene (by default the busiest of world 1, level 4's second group: three
-/// runners and a second-wave jumper; <see cref="FightStop"/> picks another, such as world 2's): the first group is cleared by its kill flag, the hero rides to the stop, and every enemy
-/// there is webbed at the head and its rope tied to the wall; the group is kept from sending the hero on. Then the
-/// frames with every enemy ragdolled and tied (or, after 30 s at the stop, with the enemies left still fighting) are
-/// measured: headless (milliseconds per frame, median and 99th
-/// percentile, bytes allocated per frame) and, when a display is there, rendered (frames per second), saving
-/// screenshots of the fight and of the ragdolls on the wall.
+/// runners and a second-wave jumper; <see cref="FightStop"/> picks another, such as world 2's): each earlier group is
+/// cleared by its kill flag as the hero reaches it, the hero rides to the stop, and every enemy there is webbed at the
+/// body and its rope tied to the wall; the group is kept from sending the hero on. Then the frames with every enemy
+/// ragdolled and tied (or, after 30 s at the stop, with the enemies left still fighting) are measured, after a
+/// warm-up: headless (milliseconds per frame, median and 99th percentile, bytes allocated per frame) and, when a
+/// display is there, rendered (frames per second), saving screenshots of the fight and of the ragdolls on the wall.
 /// </summary>
 public static class FightBench
 {
@@ -28,6 +28,7 @@ public static class FightBench
 
     /// <summary>Seconds at the stop after which the frames are measured even with enemies left (their throws outpace the webs).</summary>
     public const float FightSeconds = 30f;
+
     private const int MaxFrames = 60 * 120;
 
     public static int Run(BenchSize size, IReadOnlyList<string> args)
