@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Animation;
 using Engine.Rendering;
 using Game.Enemies;
 using Game.Players;
@@ -11,6 +12,8 @@ namespace Content;
 /// </summary>
 public sealed class WeaponTemplates
 {
+    public const string CannonController = "animators/Cannon";
+
     private readonly Transform shared;
 
     internal WeaponTemplates(Transform shared)
@@ -75,6 +78,8 @@ public sealed class WeaponTemplates
     public static GameObject Cannon(Transform parent, Vector3 position, Vector3 euler, float interval = 2.5f)
     {
         var go = new GameObject("Cannon");
+        // Built switched off, so its animator and cannon wake with their settings.
+        go.SetActive(false);
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = position;
         go.Transform.LocalEulerAngles = euler;
@@ -84,10 +89,13 @@ public sealed class WeaponTemplates
         var muzzle = new GameObject("Shoot Point");
         muzzle.Transform.SetParent(go.Transform, false);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0.95f, 0.95f);
+        var anim = go.AddComponent<Animator>();
+        anim.controllerPath = CannonController;
         var cannon = go.AddComponent<Cannon>();
         cannon.timeToShoot = interval;
         var flash = Puff(go.Transform, "Muzzle Flash", new Color(1f, 0.85f, 0.4f), 14, 0.25f, 2.5f, 0.3f);
-        cannon.Configure(null, muzzle.Transform, flash, CannonBall(go.Transform, Puff(go.Transform, "Cannon Blast", new Color(0.9f, 0.45f, 0.15f), 30, 0.4f, 3.5f, 0.9f)));
+        cannon.Configure(anim, muzzle.Transform, flash, CannonBall(go.Transform, Puff(go.Transform, "Cannon Blast", new Color(0.9f, 0.45f, 0.15f), 30, 0.4f, 3.5f, 0.9f)));
+        go.SetActive(true);
         return go;
     }
 

@@ -197,6 +197,7 @@ public sealed class WeaponTests
         Assert.Empty(cannon.bullets);
         stage.Seconds(0.2f);
         Assert.Single(cannon.bullets);
+        Assert.Equal("Recoil", cannon.GetComponent<Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).Name);
         stage.Seconds(1f);
 
         Assert.Equal(2, cannon.bullets.Count);
