@@ -7,13 +7,16 @@ namespace Game.Enemies;
 /// <summary>
 /// An arrow, or a box thrown by a small mechanical arm (layer 22): it flies straight at the hero at <see cref="speed"/>
 /// on a vertical arc of <see cref="maxHeight"/>, hurts him within <see cref="distanceToKill"/>, and falls harmlessly
-/// when its owner dies first or a web catches it. A box's flight starts when its arm lets go of it (the component is
-/// enabled then).
+/// when its owner dies first or a web catches it, and lies there <see cref="SpentLifetime"/> seconds. A box's flight
+/// starts when its arm lets go of it (the component is enabled then).
 /// </summary>
 public sealed class BowArrow : Behaviour
 {
     /// <summary>The arrow turns toward the hero once nearer than its start distance divided by this.</summary>
     public float test = 2f;
+
+    /// <summary>Seconds a spent arrow or box lies where it fell before it goes.</summary>
+    public const float SpentLifetime = 3f;
 
     public float speed = 8f;
     public float distanceToKill = 1f;
@@ -104,6 +107,8 @@ public sealed class BowArrow : Behaviour
             rb.AddForce(Vector3.UnitY * 50f);
         }
         Destroy(this);
+        // NOTE: spent arrows and boxes would pile up over a long fight, each a body the physics keeps touching the floor.
+        Destroy(GameObject, SpentLifetime);
     }
 
     protected override void OnDestroy()

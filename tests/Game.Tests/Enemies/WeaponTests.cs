@@ -175,6 +175,28 @@ public sealed class WeaponTests
         Assert.Equal(2, stage.Player.heath);
     }
 
+    [Fact]
+    public void Arrow_CaughtByAWeb_DropsWithoutHurting_AndIsGoneAfterItsLieTime()
+    {
+        using var stage = FightStage.One("archer", setUp: e => e.run = false);
+        stage.Enemy.GetComponentInChildren<Bow>(true)!.ShootArrow();
+        var flight = EngineObject.FindObjectOfType<BowArrow>()!;
+        var arrow = flight.GameObject;
+        var web = new GameObject("Web");
+        stage.World.Step();
+
+        flight.Explosion(false, web);
+        flight.Explosion(true, null);
+        stage.World.Step();
+
+        Assert.False(web);
+        Assert.False(flight);
+        Assert.False(arrow.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.Equal(2, stage.Player.heath);
+        stage.Seconds(BowArrow.SpentLifetime);
+        Assert.False(arrow);
+    }
+
     private static (FightStage Stage, Cannon Cannon) CannonStage()
     {
         var stage = FightStage.One("runner", ahead: 8f, start: false);
