@@ -13,37 +13,53 @@ using Game.Players;
 namespace Bench;
 
 /// <summary>
-/// The busiest stop of world 1 (level 4, second group: three runners and a second-wave jumper) fought to the end in
-/// the real world scene: the first group is cleared by its kill flag, the hero rides to the stop, and every enemy
-/// there is webbed at the head and its rope tied to the wall; the group is kept from sending the hero on. Then the
-/// frames with every enemy ragdolled and tied are measured: headless (milliseconds per frame, median and 99th
-/// percentile, bytes allocated per frame) and, when a display is there, rendered (frames per second), saving
-/// screenshots of the fight and of the ragdolls on the wall.
+/// A stop fought to the end in the real world scene (by default the busiest of world 1, level 4's second group: three
+/// runners and a second-wave jumper; <see cref="FightStop"/> picks another, such as world 2's): each earlier group is
+/// cleared by its kill flag as the hero reaches it, the hero rides to the stop, and every enemy there is webbed at the
+/// body and its rope tied to the wall; the group is kept from sending the hero on. Then the frames with every enemy
+/// ragdolled and tied (or, after 30 s at the stop, with the enemies left still fighting) are measured, after a
+/// warm-up: headless (milliseconds per frame, median and 99th percentile, bytes allocated per frame) and, when a
+/// display is there, rendered (frames per second), saving screenshots of the fight and of the ragdolls on the wall.
 /// </summary>
 public static class FightBench
 {
-    public const int Level = 4;
-    public const int Group = 1;
     public const int MeasuredFrames = 1200;
+    public const int WarmUpFrames = 600;
+
+    /// <summary>Seconds at the stop after which the frames are measured even with enemies left (their throws outpace the webs).</summary>
+    public const float FightSeconds = 30f;
+
     private const int MaxFrames = 60 * 120;
 
-    public static int Run(BenchSize size)
+    public static int Run(BenchSize size, IReadOnlyList<string> args)
     {
+        FightStop at;
+        try
+        {
+            at = FightStop.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
         bool console = Log.ToConsole;
         Log.ToConsole = false;
         try
         {
             bool smoke = size == BenchSize.Smoke;
             int measured = smoke ? 30 : MeasuredFrames;
-            if (!smoke) Headless(measured); // warm-up: JIT tiers and first-use costs stay out of the figures
-            var (frames, bytes, tied) = Headless(measured);
+            // Warm-up frames first: JIT tiers and first-use costs stay out of the figures. One runtime only, as a
+            // second one in the same process does not stop at a level's third stop.
+            var (frames, bytes, tied, alive) = Headless(at, smoke ? 0 : WarmUpFrames, measured);
             if (frames is null)
             {
                 Console.Error.WriteLine("fight: the stop was never fought to its end");
                 return 1;
             }
             var sorted = frames.Order().ToArray();
-            Console.WriteLine($"fight: world 1 level {Level}, group {Group + 1}: every enemy ragdolled, {tied} ropes to the wall, {sorted.Length} frames headless");
+            string state = alive == 0 ? "every enemy ragdolled" : $"{alive} enemies still fighting after {FightSeconds:F0} s";
+            Console.WriteLine($"fight: {at}: {state}, {tied} ropes to the wall, {sorted.Length} frames headless");
             Console.WriteLine($"fight: median {sorted[sorted.Length / 2]:F3} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F3} ms per frame, {bytes / (double)sorted.Length:F0} bytes allocated per frame");
             if (smoke || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             {
@@ -51,8 +67,8 @@ public static class FightBench
                 return 0;
             }
             var dir = Path.Combine(Path.GetTempPath(), "silkrider-fight");
-            Rendered(FightScript.Moment.Fight, Path.Combine(dir, "fight.png"));
-            double fps = Rendered(FightScript.Moment.Tied, Path.Combine(dir, "tied.png"));
+            Rendered(at, FightScript.Moment.Fight, Path.Combine(dir, "fight.png"));
+            double fps = Rendered(at, FightScript.Moment.Tied, Path.Combine(dir, "tied.png"));
             Console.WriteLine($"fight: rendered {fps:F1} frames per second over {MeasuredFrames} frames; screenshots in {dir}");
             return 0;
         }
@@ -63,13 +79,14 @@ public static class FightBench
     }
 
     /// <summary>One fight in a fresh headless runtime: the frame costs and bytes of the measured frames, and how many enemies lie tied.</summary>
-    private static (List<double>? Frames, long Bytes, int Tied) Headless(int measured)
+    private static (List<double>? Frames, long Bytes, int Tied, int Alive) Headless(FightStop at, int warmUp, int measured)
     {
         using var host = new HeadlessHost(Options());
         host.SetScreenSize(540, 960);
-        var script = Stage();
+        var script = Stage(at);
         var frames = new List<double>();
-        if (!host.StepUntil(() => script.Measuring, MaxFrames)) return (null, 0, 0);
+        if (!host.StepUntil(() => script.Measuring, MaxFrames)) return (null, 0, 0, 0);
+        host.Step(warmUp);
         var sw = new Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < measured; i++)
@@ -80,15 +97,16 @@ public static class FightBench
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         int tied = script.Tied;
+        int alive = script.Alive;
         Clear(host.Runtime);
-        return (frames, bytes, tied);
+        return (frames, bytes, tied, alive);
     }
 
     /// <summary>One fight in a window; the frames per second of the measured frames (or of the fight up to its screenshot).</summary>
-    private static double Rendered(FightScript.Moment moment, string screenshot)
+    private static double Rendered(FightStop at, FightScript.Moment moment, string screenshot)
     {
         using var host = new WindowHost(Options());
-        var script = Stage();
+        var script = Stage(at);
         script.StopAt = moment;
         host.Run(MaxFrames, screenshot);
         Clear(host.Runtime);
@@ -101,14 +119,16 @@ public static class FightBench
         Seed = 1,
     };
 
-    private static FightScript Stage()
+    private static FightScript Stage(FightStop at)
     {
-        Prefs.SetInt("Level", Level);
+        Prefs.SetInt("Level", at.Level);
         SceneManager.SetBuildList(GameScenes.All);
-        SceneManager.LoadScene(GameScenes.World(1));
+        SceneManager.LoadScene(GameScenes.World(at.World));
         var go = new GameObject("Fight Script");
         EngineObject.DontDestroyOnLoad(go);
-        return go.AddComponent<FightScript>();
+        var script = go.AddComponent<FightScript>();
+        script.Group = at.Group;
+        return script;
     }
 
     /// <summary>Instances of the scene's managers are static: nothing of one fight may answer in the next.</summary>
@@ -133,14 +153,21 @@ public static class FightBench
 
         private readonly Stopwatch clock = new();
         private float wait;
+        private float fought;
         private int ties;
         private int measured;
 
         public Moment? StopAt { get; set; }
 
+        /// <summary>The index of the fought stop's group.</summary>
+        public int Group { get; set; }
+
         public bool Measuring { get; private set; }
 
         public int Tied => ties;
+
+        /// <summary>Enemies of the stop still alive when the measuring began.</summary>
+        public int Alive { get; private set; }
 
         public double FramesPerSecond { get; private set; }
 
@@ -160,8 +187,12 @@ public static class FightBench
             hero.heath = int.MaxValue / 2;
             // The cleared stop keeps the hero: the measured frames are the fight's aftermath, not the ride on.
             if (stop.GetComponent<EnemiesParent>() is { Enabled: true } parent) parent.Enabled = false;
-            for (int i = 0; i < Group; i++)
-                if (hero.enemies[i] is { } before && before.GetComponent<EnemiesParent>() is { } g) g.kill = true;
+            // The stops before are cleared by their kill flag as the hero reaches each, so the rides between them stay whole.
+            if (hero.enemyNumber < Group)
+            {
+                if (hero.Rider is { stope: false } && hero.enemies[hero.enemyNumber] is { } before && before.GetComponent<EnemiesParent>() is { } g) g.kill = true;
+                return;
+            }
             if (hero.enemyNumber != Group || hero.Rider is not { stope: false } || hero.die) return;
             if (Measuring)
             {
@@ -185,21 +216,26 @@ public static class FightBench
                 if (clock.Elapsed.TotalSeconds > 0.8) Finish();
                 return;
             }
-            if (hero._hookRope)
+            fought += Cadence;
+            if (fought < FightSeconds)
             {
-                Aim(cam, WallPoint(hero, ties));
-                hero.SecondShoot();
-                ties++;
-                return;
+                if (hero._hookRope)
+                {
+                    Aim(cam, WallPoint(hero, ties));
+                    hero.SecondShoot();
+                    ties++;
+                    return;
+                }
+                if (living.Count > 0)
+                {
+                    // A web on the body sticks the enemy; the rope to the wall then kills it and pulls it there.
+                    Aim(cam, living[0].ragDoll[(int)RagdollPart.Spine].Position);
+                    hero.FirstShoot();
+                    return;
+                }
+                if (stop.ChildCount > 0) return;
             }
-            if (living.Count > 0)
-            {
-                // A web on the body sticks the enemy; the rope to the wall then kills it and pulls it there.
-                Aim(cam, living[0].ragDoll[(int)RagdollPart.Spine].Position);
-                hero.FirstShoot();
-                return;
-            }
-            if (stop.ChildCount > 0) return;
+            Alive = living.Count;
             Measuring = true;
             wait = SettleTime;
             // The camera turns to the wall, where the ragdolls hang.

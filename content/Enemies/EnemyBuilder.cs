@@ -40,6 +40,7 @@ public sealed class EnemyBuilder
         root.SetActive(false);
         shared = root.Transform;
         bullet = Bullet();
+        Weapons = new WeaponTemplates(shared);
         muzzleSmoke = Puff("Muzzle Smoke", new Color(0.75f, 0.75f, 0.72f), 10, 0.18f, 1.2f, 0.5f);
         splitSmoke = Puff("Split Smoke", new Color(0.85f, 0.85f, 0.9f), 30, 0.5f, 2.5f, 0.9f);
         DeathEffects = new[]
@@ -51,6 +52,9 @@ public sealed class EnemyBuilder
         };
         foreach (var kind in EnemyKind.All) templates[kind.Name] = Build(kind);
     }
+
+    /// <summary>The projectile templates and the cannon a level places.</summary>
+    public WeaponTemplates Weapons { get; }
 
     /// <summary>The templates for the screen hub's death effects.</summary>
     public GameObject[] DeathEffects { get; }
@@ -130,11 +134,12 @@ public sealed class EnemyBuilder
         enemy.timeToBeStuck = kind.TimeToBeStuck;
         enemy.timeToShoot = kind.TimeToShoot;
         enemy.smoke = splitSmoke;
-        if (kind.Shoots)
+        if (kind.Shoots && !kind.Bomber && !kind.Archer)
         {
             enemy.bullet = bullet;
             enemy.bulletSmoke = muzzleSmoke;
         }
+        EnemyGear.Put(kind, enemy, ragdoll, Weapons);
         return go;
     }
 

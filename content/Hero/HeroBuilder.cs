@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Paths;
 using Engine.Rendering;
+using Game.Enemies;
 using Game.Players;
 
 namespace Content;
@@ -106,6 +107,29 @@ public static class HeroBuilder
         player.handMesh = rightPalm;
         player.GearMeshRight = [rightGear];
         player.GearMeshLeft = [leftGear];
+        Fever(player.GameObject, rightHand, leftHand);
+    }
+
+    /// <summary>Fever mode rides with the hero: flames on both hands while it runs, and the burst its shots leave.</summary>
+    private static void Fever(GameObject hero, Transform rightHand, Transform leftHand)
+    {
+        var fever = hero.AddComponent<FeverMode>();
+        fever.SetHandEffects(Flame(leftHand), Flame(rightHand));
+        var hit = Primitives.Template("Fever Hit", hero.Transform);
+        Primitives.Burst(hit, new Color(1f, 0.5f, 0.1f), 24, 0.25f, 3f, 0.6f);
+        fever.HitEffect = hit;
+    }
+
+    private static GameObject Flame(Transform hand)
+    {
+        var go = new GameObject("Fever Flame");
+        go.Transform.SetParent(hand, false);
+        var ps = Primitives.Burst(go, new Color(1f, 0.45f, 0.1f), 0, 0.08f, 0.6f, 0.4f);
+        ps.loop = true;
+        ps.rateOverTime = 40f;
+        ps.bursts = [];
+        go.SetActive(false);
+        return go;
     }
 
     /// <summary>

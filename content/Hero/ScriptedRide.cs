@@ -10,13 +10,15 @@ using Game.Players;
 namespace Content;
 
 /// <summary>
-/// A scripted player for headless rides of a world scene: it presses Play once the main menu shows and, once the hero
+/// A scripted player for headless rides of a world scene: it closes the fever tutorial when it opens, presses Play
+/// once the main menu shows and, once the hero
 /// has flown to the escape helicopter, taps the helicopter on the screen until the web holds. Everything else the
 /// level does by itself.
 /// </summary>
 public sealed class ScriptedRide
 {
     public const string PlayButton = "UI/StartPanel/PlayButton";
+    public const string FeverTutorialClose = "UI/FeverTutorial/CloseButton";
 
     /// <summary>Seconds between taps at the helicopter while none has held yet.</summary>
     private const float TapInterval = 0.5f;
@@ -35,6 +37,8 @@ public sealed class ScriptedRide
     /// <summary>Runs one frame with whatever the script does in it.</summary>
     public void Step()
     {
+        // The fever tutorial opens once, over the level; a player reads it and closes it.
+        if (UI.Live?.feverModeUiHandler?.TutoUI is { } tuto && tuto && tuto.ActiveInHierarchy) host.Press(FeverTutorialClose);
         if (!Started && GameManager.Instance && UI.Live?.startPanel is { } menu && menu && menu.ActiveInHierarchy)
             Started = host.Press(PlayButton);
         var hero = Player.Instance;

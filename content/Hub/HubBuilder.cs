@@ -101,8 +101,33 @@ public static class HubBuilder
         var progress = play.AddComponent<ProgressPanel>();
         progress.levelBar = Panel("LevelProgress", t, active: true);
         progress.bossBar = Panel("BossProgress", t);
+        BuildFever(hub, t, root);
         hub.TutText = Label("TutText", t, "TAP TO SHOOT A WEB", 56f, new Vector2(0f, 300f), new Vector2(900f, 100f), anchor: new Vector2(0.5f, 0f)).GameObject;
         hub.TutText.SetActive(false);
+    }
+
+    /// <summary>The fever gauge under the level bar (two bars: collecting, and the rainbow one of fever) and its tutorial panel.</summary>
+    private static void BuildFever(UI hub, Transform gameplay, Transform root)
+    {
+        var gauge = Rect("FeverGauge", gameplay, new Vector2(0f, -250f), new Vector2(520f, 40f), new Vector2(0.5f, 1f));
+        var handler = gauge.GameObject.AddComponent<Game.Enemies.FeverModeUIHandler>();
+        var collecting = UiFactory.Bar("Collecting", gauge.Transform, Vector2.Zero, new Vector2(520f, 28f), new Color(1f, 1f, 1f, 0.3f), new Color(1f, 0.55f, 0.15f));
+        var rainbow = UiFactory.Bar("Fever", gauge.Transform, Vector2.Zero, new Vector2(520f, 28f), new Color(1f, 1f, 1f, 0.3f), new Color(1f, 0.25f, 0.6f));
+        handler.FeverProgressBar = collecting;
+        handler.FeverProgressBarRainbow = rainbow;
+        handler.onCollection = collecting.Transform.Parent!.GameObject;
+        handler.onFever = rainbow.Transform.Parent!.GameObject;
+        handler.onFever.SetActive(false);
+        Label("FeverLabel", gauge.Transform, "FEVER", 34f, new Vector2(0f, 40f), new Vector2(300f, 50f), Gold);
+
+        var tuto = Panel("FeverTutorial", root, Shade);
+        var c = tuto.Transform;
+        Label("Title", c, "FEVER MODE", 96f, new Vector2(0f, 320f), new Vector2(900f, 140f), Gold);
+        Label("Body", c, "KILL WITH ROPES AND PROPS TO FILL THE GAUGE.\nWHEN IT IS FULL, EVERY SHOT KILLS!", 48f, new Vector2(0f, 80f), new Vector2(940f, 260f));
+        UiFactory.Button("CloseButton", c, "GOT IT", new Vector2(0f, -260f), new Vector2(460f, 150f), Leaf, handler, nameof(Game.Enemies.FeverModeUIHandler.CloseTutoUI));
+        handler.TutoUI = tuto;
+        hub.feverModeUiHandler = handler;
+        gauge.GameObject.SetActive(false);
     }
 
     private static void BuildPause(UI hub, Transform root)

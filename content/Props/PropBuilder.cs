@@ -31,6 +31,7 @@ public static class PropBuilder
             "crane" => CraneBuilder.Build(parent, position, position.X >= 0f ? 6f : -6f),
             "lever" => LeverBuilder.Build(parent, position, euler),
             "civilian" => CivilianBuilder.Build(parent, position, euler),
+            "cannon" => WeaponTemplates.Cannon(parent, position, euler),
             "puzzleCrate" => HookableProps.Crate(parent, position, scale, euler, colour, PhysicsLayers.PuzzleCrates),
             _ => HookableProps.Crate(parent, position, scale, euler, colour),
         };

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Game.Enemies;
 using Game.Meta;
 using Game.Players;
 
@@ -16,9 +17,20 @@ public static class WebTemplates
 
     public static readonly Color Web = new(0.96f, 0.97f, 1f);
 
+    /// <summary>The glowing rope of fever mode.</summary>
+    public static readonly Color FeverWeb = new(1f, 0.42f, 0.12f);
+
+    private static Material? feverRope;
+    private static Material? feverEnd;
+
+    private static Material FeverRope => feverRope ??= new Material(FeverWeb) { Name = "fever rope", Emission = new Color(0.9f, 0.3f, 0.05f) };
+
+    private static Material FeverEnd => feverEnd ??= new Material(FeverWeb) { Name = "fever rope end", Emission = new Color(0.9f, 0.3f, 0.05f) };
+
     public static GameObject HookRope(Transform parent)
     {
         var go = Line(parent, "HookRope", 0.022f, RopePoints);
+        go.AddComponent<FeverrRope>().FXFeverMode = FeverRope;
         var rope = go.AddComponent<HookRope>();
         rope.RopeTravellDuration = 0.3f;
         rope.WaveLenght = 0.6f;
@@ -31,6 +43,7 @@ public static class WebTemplates
     public static GameObject MissRope(Transform parent)
     {
         var go = Line(parent, "NullRope", 0.02f, RopePoints);
+        go.AddComponent<FeverrRope>().FXFeverMode = FeverRope;
         var rope = go.AddComponent<NullRope>();
         var tip = new GameObject("Tip");
         tip.Transform.SetParent(go.Transform, false);
@@ -51,6 +64,7 @@ public static class WebTemplates
     public static GameObject WebLine(Transform parent)
     {
         var go = Line(parent, "WebRope", 0.024f, RopePoints);
+        go.AddComponent<FeverrRope>().FXFeverMode = FeverRope;
         var rope = go.AddComponent<WebRope>();
         rope.RopeTravellDuration = 0.35f;
         rope.WaveLenght = 0.8f;
@@ -60,8 +74,12 @@ public static class WebTemplates
     }
 
     /// <summary>The small web blob on a rope's ends.</summary>
-    public static GameObject WebTip(Transform parent) =>
-        Primitive.Create("WebTip", parent, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.14f), Web);
+    public static GameObject WebTip(Transform parent)
+    {
+        var tip = Primitive.Create("WebTip", parent, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.14f), Web);
+        tip.AddComponent<EndRopeFever>().EndRopeFX = FeverEnd;
+        return tip;
+    }
 
     /// <summary>
     /// The web ball: its inner sphere (first child, shrunk in flight), a shell of web strands (second child, popping in),

@@ -16,6 +16,9 @@ public sealed partial class Boss : Behaviour
     public Animator? _anim;
     public Rigidbody[] ragDoll = Array.Empty<Rigidbody>();
 
+    /// <summary>The boss is pinned to the wall; its bombs end harmlessly.</summary>
+    public bool stuckInWall;
+
     /// <summary>The boss variant hit by webs through <see cref="SkarvGetHit"/>.</summary>
     public bool skarv;
 

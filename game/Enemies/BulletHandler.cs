@@ -3,13 +3,20 @@ using Game.Players;
 
 namespace Game.Enemies;
 
-/// <summary>A gun enemy's bullet: it flies straight at where its target was when it started and hurts the hero it touches.</summary>
+/// <summary>
+/// A gun enemy's bullet: it flies straight at where its target was when it started and hurts the hero it touches.
+/// One that has passed the hero is removed after <see cref="PassedLifetime"/> seconds.
+/// </summary>
 public sealed class BulletHandler : Behaviour
 {
+    /// <summary>Seconds a bullet flies on once it is behind the hero.</summary>
+    public const float PassedLifetime = 2f;
+
     public Transform? target;
     public Vector3 dir;
 
     [SerializeField] private float speed = 4f;
+    [SerializeField] private float _passed;
 
     protected override void Start()
     {
@@ -17,7 +24,15 @@ public sealed class BulletHandler : Behaviour
         dir = d.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(d);
     }
 
-    protected override void Update() => Transform.Position += dir * (speed * Time.DeltaTime);
+    protected override void Update()
+    {
+        Transform.Position += dir * (speed * Time.DeltaTime);
+        // NOTE: a miss would fly on for ever; once the hero is behind it, it has a little while left.
+        var hero = Player.Instance ? Player.Instance : null;
+        if (hero is null || Vector3.Dot(hero.Transform.Position - Transform.Position, dir) >= 0f) return;
+        _passed += Time.DeltaTime;
+        if (_passed >= PassedLifetime) Destroy(GameObject);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

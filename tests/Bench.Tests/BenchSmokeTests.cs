@@ -13,6 +13,21 @@ public sealed class BenchSmokeTests
     }
 
     [Fact]
+    public void Fight_OnWorld2sBusiestStop_RunsToItsEnd_AtSmokeSize()
+    {
+        Assert.Equal(0, BenchCommands.Run(["fight", "--smoke", "--world", "2"]));
+    }
+
+    [Theory]
+    [InlineData("--world", "x")]
+    [InlineData("--level", "9")]
+    [InlineData("--stop", "0")]
+    public void Fight_WithABadStop_FailsNamingIt(string option, string value)
+    {
+        Assert.Equal(2, BenchCommands.Run(["fight", "--smoke", option, value]));
+    }
+
+    [Fact]
     public void Run_UnknownName_PrintsUsageAndFails()
     {
         Assert.Equal(2, BenchCommands.Run(["no-such-bench"]));

@@ -20,7 +20,7 @@ public sealed partial class UI : Behaviour
     /// <summary>Raised at the end of the hub's start.</summary>
     public event Action? onUIStartFunctionFinished;
 
-    public Behaviour? feverModeUiHandler;
+    public Game.Enemies.FeverModeUIHandler? feverModeUiHandler;
     public GameObject? HandCamera;
     public GameObject? startPanel;
     public GameObject? TeaserHelperd;
