@@ -15,7 +15,7 @@ public static class BenchCommands
         ["ads"] = (size, _) => AdsBench.Run(size),
         ["ride"] = (size, _) => RideBench.Run(size),
         ["fight"] = FightBench.Run,
-        ["ltv"] = LtvBench.Run,
+        ["ltv"] = (size, _) => LtvBench.Run(size),
     };
 
     public static int Run(string[] args)

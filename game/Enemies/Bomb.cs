@@ -47,6 +47,7 @@ public sealed partial class Bomb : Behaviour
     [SerializeField] private Vector3 v_targetPosition;
     [SerializeField] private float v_originalDistance;
     [SerializeField] private Transform? t_parent;
+    [SerializeField] private Transform? t_targetRotation;
     [SerializeField] private Transform? t_direction;
     [SerializeField] private Transform? t_playerDirection;
     [SerializeField] private GameObject? smoke;
@@ -91,6 +92,8 @@ public sealed partial class Bomb : Behaviour
     {
         if (b_inHand) return;
         b_inHand = true;
+        // Made at the throw like the other two markers; nothing turns it.
+        t_targetRotation = Marker("Target Rotation", null);
         t_direction = Marker("Direction", null);
         t_direction.Position = Transform.Position;
         var hero = Player.Instance;
@@ -190,8 +193,10 @@ public sealed partial class Bomb : Behaviour
     /// <summary>The throw's markers go with the bomb; the one under the hero's hand would pile up there.</summary>
     private void DropMarkers()
     {
+        if (t_targetRotation) Destroy(t_targetRotation!.GameObject);
         if (t_direction) Destroy(t_direction!.GameObject);
         if (t_playerDirection) Destroy(t_playerDirection!.GameObject);
+        t_targetRotation = null;
         t_direction = null;
         t_playerDirection = null;
     }

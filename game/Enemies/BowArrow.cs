@@ -18,6 +18,9 @@ public sealed class BowArrow : Behaviour
     /// <summary>Seconds a spent arrow or box lies where it fell before it goes.</summary>
     public const float SpentLifetime = 3f;
 
+    /// <summary>The drawing hand the arrow was nocked at; the flight does not read it.</summary>
+    public Transform? handPoint;
+
     public float speed = 8f;
     public float distanceToKill = 1f;
     public bool randomRotate;

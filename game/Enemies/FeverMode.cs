@@ -47,6 +47,19 @@ public sealed class FeverMode : Behaviour
     /// <summary>Seconds of the running countdown; it restarts when a gain fills the gauge again.</summary>
     [SerializeField] private float _feverTime;
 
+    /// <summary>
+    /// Idle drain of the gauge: a loss rate per second and the idle seconds before it starts. No behaviour applies
+    /// them, so the gauge never drains while the hero is idle; they stay as settings for a drain to come.
+    /// </summary>
+    public float FeverChargeLossRateOnIdle = 0.1f;
+
+    public float FeverModeTimerOnIdle = 1.5f;
+
+#pragma warning disable CS0169 // the idle state of the drain above, which nothing runs yet
+    [SerializeField] private bool OnIdleMode;
+    [SerializeField] private float timer;
+#pragma warning restore CS0169
+
     private Coroutine? _countdown;
 
     /// <summary><see cref="instance"/> while its scene object lives, else null.</summary>
