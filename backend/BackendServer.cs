@@ -47,7 +47,7 @@ public sealed class BackendServer : IAsyncDisposable
             options.SettingsPath ?? throw new ArgumentException("Either Settings or SettingsPath must be given.", nameof(options)));
         settings.Validate();
         var publicBase = PublicBase(options.PublicBaseAddress);
-        var fixtures = options.FixturesFolder ?? Path.Combine(AppContext.BaseDirectory, "fixtures");
+        var fixtures = options.FixturesFolder ?? Path.Combine(AppContext.BaseDirectory, "Fixtures");
         var remoteConfig = new RemoteConfigAnswers(RemoteConfigFixture.Load(fixtures));
         var qaTokens = options.QaTokens is { } tokens ? new QaTokenList(tokens) : QaTokenList.Load(fixtures);
         var switches = new BackendSwitches(options.CountryCode, options.Region);
