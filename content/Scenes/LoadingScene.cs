@@ -19,8 +19,9 @@ public static class LoadingScene
         new GameObject("ATT").AddComponent<ATT>();
         Grimwick.LoadHandler.Initialize();
 
-        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var camera = cam.AddComponent<Camera>();
+        // Not tagged as the main camera: the world scene loads beneath this one, and its hero takes the main camera
+        // (and puts the hands on it) while this scene is still loaded.
+        var camera = new GameObject("Loading Camera").AddComponent<Camera>();
         camera.backgroundColor = Ink;
 
         var canvasObject = new GameObject("LoadingUI");
