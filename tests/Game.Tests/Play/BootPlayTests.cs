@@ -1,5 +1,6 @@
 using Content;
 using Engine;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
@@ -13,40 +14,13 @@ namespace Game.Tests.Play;
 /// The whole game, headless, from the loading scene against the in-process backend emulator: the bar fills, the
 /// loading scene goes, the menu waits for Play.
 /// </summary>
-public sealed class BootPlayTests : IAsyncLifetime
+public sealed class BootPlayTests : EmulatedGame
 {
-    private Emulator? emulator;
-    private GameWorld world = null!;
-
-    public async Task InitializeAsync()
-    {
-        emulator = await Emulator.StartAsync();
-        world = new GameWorld();
-        world.Host.SetScreenSize(540, 960);
-        SceneManager.SetBuildList(GameScenes.All);
-    }
-
-    public async Task DisposeAsync()
-    {
-        world.Dispose();
-        if (emulator is not null) await emulator.DisposeAsync();
-    }
-
     private void BootToMenu()
     {
-        SceneManager.LoadScene(GameScenes.Loading);
-        world.Step();
-        world.RecordAnalytics();
-        var loader = EngineObject.FindObjectsOfType<GameManager>().Single(g => g.startScene);
         float lastFill = 0f;
-        bool filled = world.Host.StepUntil(() =>
-        {
-            if (loader) lastFill = Math.Max(lastFill, loader.loadingSlider!.FillAmount);
-            return SceneManager.GetSceneByName(GameScenes.Loading) is null;
-        }, 1200);
-        Assert.True(filled, "the loading scene never went away");
+        World.BootToMenu(loader => lastFill = Math.Max(lastFill, loader.loadingSlider!.FillAmount));
         Assert.InRange(lastFill, 0.95f, 1f);
-        world.Step(2);
     }
 
     [Fact]
@@ -57,14 +31,14 @@ public sealed class BootPlayTests : IAsyncLifetime
         Assert.Equal("World1V1", SceneManager.GetActiveScene().Name);
         var gm = GameManager.Instance!;
         Assert.Equal((1, 1), (gm.world, gm.level));
-        Assert.True(world.Host.FindUI("UI/StartPanel").ActiveSelf);
-        Assert.Equal("1", world.Host.ReadText("UI/LevelBar/ThisLevel/Number"));
-        Assert.Equal("2", world.Host.ReadText("UI/LevelBar/NextLevel/Number"));
-        Assert.Equal("0", world.Host.ReadText("UI/Coins/CoinText"));
-        Assert.Contains(world.Events, e => e.EventId == "Start:Level 1");
+        Assert.True(World.Host.FindUI("UI/StartPanel").ActiveSelf);
+        Assert.Equal("1", World.Host.ReadText("UI/LevelBar/ThisLevel/Number"));
+        Assert.Equal("2", World.Host.ReadText("UI/LevelBar/NextLevel/Number"));
+        Assert.Equal("0", World.Host.ReadText("UI/Coins/CoinText"));
+        Assert.Contains(World.Events, e => e.EventId == "Start:Level 1");
         Assert.False(gm.start);
 
-        Assert.True(world.Host.Press("UI/StartPanel/PlayButton"));
+        Assert.True(World.Host.Press("UI/StartPanel/PlayButton"));
 
         Assert.True(gm.start);
         Assert.False(UI.Instance!.startPanel!.ActiveSelf);
@@ -74,15 +48,33 @@ public sealed class BootPlayTests : IAsyncLifetime
         Assert.Equal(0, Prefs.GetInt("Visit"));
         Assert.Equal(0, Prefs.GetInt("Bosshit", -1));
         Assert.True(Game.Remote.ABTestHandler.Instance!.isDCVariantEnabled, "the remote A/B flags did not arrive");
-        Assert.True(world.Host.StepUntil(() =>
+        Assert.True(World.Host.StepUntil(() =>
         {
             // The emulator answers in real time.
             Thread.Sleep(5);
             return gm.countryCode != "NoCountry";
         }, 1000));
         Assert.NotEqual("default", gm.countryCode);
-        // Errors of the SDK's own modules are theirs; the game logs none.
-        Assert.DoesNotContain(world.Errors, e => !e.StartsWith("[VQ", StringComparison.Ordinal) && !e.StartsWith("<color", StringComparison.Ordinal));
+        World.AssertNoErrorsBut();
+    }
+
+    [Fact]
+    public void FreshInstall_FirstLevelsPlay_SeesThroughTheHerosCamera_WithTheHandsDrawn()
+    {
+        BootToMenu();
+        Assert.True(World.Host.Press("UI/StartPanel/PlayButton"));
+        World.Step();
+
+        var hero = Game.Players.Player.Instance!;
+        var frame = new RenderList();
+        frame.Build(World.Host.Runtime);
+        // Screen passes clear and draw in turn: the player sees the last one.
+        var seen = frame.Passes.ToArray().Last(p => p.Target is null);
+        Assert.Same(Camera.Main, seen.Camera);
+        Assert.Same(SceneManager.GetActiveScene(), seen.Camera.GameObject.Scene);
+        Assert.True(Vector3.Distance(seen.Eye, hero.Transform.Position) < 0.5f, $"the view is taken at {seen.Eye}, the hero stands at {hero.Transform.Position}");
+        Assert.True(hero.hands && hero.hands!.ActiveInHierarchy, "the hands are gone");
+        Assert.Contains(seen.Meshes, m => m.Renderer.Transform.IsChildOf(hero.hands.Transform));
     }
 
     [Fact]
@@ -90,23 +82,23 @@ public sealed class BootPlayTests : IAsyncLifetime
     {
         BootToMenu();
 
-        Assert.True(world.Host.Press("UI/StartPanel/SettingsButton"));
+        Assert.True(World.Host.Press("UI/StartPanel/SettingsButton"));
         var settings = EngineObject.FindObjectOfType<Settings>()!;
         settings.fxSlider!.Value = 0.25f;
         settings.musicSlider!.Value = 0f;
-        Assert.True(world.Host.Press("UI/SettingPanel/Card/VibrationToggle"));
-        Assert.True(world.Host.Press("UI/SettingPanel/Card/CloseButton"));
+        Assert.True(World.Host.Press("UI/SettingPanel/Card/VibrationToggle"));
+        Assert.True(World.Host.Press("UI/SettingPanel/Card/CloseButton"));
 
         Assert.Equal(0.25f, Prefs.GetFloat("FX"));
         Assert.Equal(0f, Prefs.GetFloat("Music", 1f));
         Assert.Equal(0, Prefs.GetInt("Toggle", 1));
-        Assert.True(world.Host.FindUI("UI/StartPanel").ActiveSelf);
+        Assert.True(World.Host.FindUI("UI/StartPanel").ActiveSelf);
 
-        Assert.True(world.Host.Press("UI/StartPanel/PlayButton"));
-        Assert.True(world.Host.Press("UI/GameplayPanel/PauseButton"));
+        Assert.True(World.Host.Press("UI/StartPanel/PlayButton"));
+        Assert.True(World.Host.Press("UI/GameplayPanel/PauseButton"));
         Assert.Equal(0f, Time.TimeScale);
-        Assert.True(world.Host.Press("UI/PausePanel/ResumeButton"));
+        Assert.True(World.Host.Press("UI/PausePanel/ResumeButton"));
         Assert.Equal(1f, Time.TimeScale);
-        Assert.True(world.Host.FindUI("UI/GameplayPanel").ActiveSelf);
+        Assert.True(World.Host.FindUI("UI/GameplayPanel").ActiveSelf);
     }
 }

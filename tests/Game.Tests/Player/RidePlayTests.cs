@@ -15,13 +15,7 @@ public sealed class RidePlayTests : IDisposable
 {
     private readonly GameWorld world = new();
 
-    public RidePlayTests()
-    {
-        world.Host.SetScreenSize(540, 960);
-        SceneManager.SetBuildList(GameScenes.All);
-        SceneManager.LoadScene(GameScenes.World(1));
-        world.Step(3);
-    }
+    public RidePlayTests() => world.PlayLevel(1);
 
     public void Dispose() => world.Dispose();
 

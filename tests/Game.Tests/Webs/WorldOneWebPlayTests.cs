@@ -12,22 +12,11 @@ namespace Game.Tests.Webs;
 /// World 1's real world scene ridden by the scripted player: level 2's swing on the crane and its civilian saved, and
 /// the bonus level's two crates tied together.
 /// </summary>
-public sealed class WorldOnePlayTests : IDisposable
+public sealed class WorldOneWebPlayTests : IDisposable
 {
     private readonly GameWorld world = new();
 
-    public WorldOnePlayTests()
-    {
-        world.Host.SetScreenSize(540, 960);
-        SceneManager.SetBuildList(GameScenes.All);
-    }
-
-    private void Play(int level)
-    {
-        Prefs.SetInt("Level", level);
-        SceneManager.LoadScene(GameScenes.World(1));
-        world.Step(3);
-    }
+    private void Play(int level) => world.PlayLevel(level);
 
     public void Dispose() => world.Dispose();
 

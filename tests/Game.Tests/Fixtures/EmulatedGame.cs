@@ -1,0 +1,24 @@
+namespace Game.Tests.Fixtures;
+
+/// <summary>
+/// Base of the play tests that talk to the backend: the emulator on loopback and a fresh headless world for each
+/// test, both gone after it. Tests boot or load the game with <see cref="Play"/>.
+/// </summary>
+public abstract class EmulatedGame : IAsyncLifetime
+{
+    private Emulator? emulator;
+
+    protected GameWorld World { get; private set; } = null!;
+
+    public async Task InitializeAsync()
+    {
+        emulator = await Emulator.StartAsync();
+        World = new GameWorld(recordAnalytics: false).RealGame();
+    }
+
+    public async Task DisposeAsync()
+    {
+        World.Dispose();
+        if (emulator is not null) await emulator.DisposeAsync();
+    }
+}
