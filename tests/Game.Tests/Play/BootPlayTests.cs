@@ -78,6 +78,15 @@ public sealed class BootPlayTests : EmulatedGame
     }
 
     [Fact]
+    public void FirstBoot_WithFtue_RaisesTheEndlessLevelNumberOfTheWorldsCopy()
+    {
+        BootToMenu();
+
+        Assert.Equal(1, Velqors.RemoteConfig.VQRemoteConfig.GetIntValue("FTUE"));
+        Assert.Equal(33, GameManager.Instance!._maxLevel);
+    }
+
+    [Fact]
     public void Settings_StoreSoundMusicAndVibration_AndPauseResumes()
     {
         BootToMenu();
