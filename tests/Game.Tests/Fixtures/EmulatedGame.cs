@@ -1,3 +1,5 @@
+using Velqors.RemoteConfig;
+
 namespace Game.Tests.Fixtures;
 
 /// <summary>
@@ -13,6 +15,8 @@ public abstract class EmulatedGame : IAsyncLifetime
     public async Task InitializeAsync()
     {
         emulator = await Emulator.StartAsync();
+        // Each test is an app start of its own: the remote-config provider fetches once per process.
+        VQKSRemoteConfig.isInit = false;
         World = new GameWorld(recordAnalytics: false).RealGame();
     }
 

@@ -7,6 +7,8 @@ using Engine.UI;
 using Game.Core;
 using Game.Meta;
 using Game.Tests.Fixtures;
+using Velqors.Core;
+using Velqors.RemoteConfig;
 
 namespace Game.Tests.Play;
 
@@ -84,6 +86,25 @@ public sealed class BootPlayTests : EmulatedGame
 
         Assert.Equal(1, Velqors.RemoteConfig.VQRemoteConfig.GetIntValue("FTUE"));
         Assert.Equal(33, GameManager.Instance!._maxLevel);
+    }
+
+    [Fact]
+    public void Boot_LoadsTheFirstWorld_AsSoonAsTheRemoteAnswerBringsTheGameVersion()
+    {
+        SceneManager.LoadScene(GameScenes.Loading);
+        World.Step();
+        var remote = VQSingleton<VQRemoteConfigManager>.Instance;
+        // The emulator answers in wall time; these frames wait for it as the window's do, so it comes before the 5 s wait ends.
+        Assert.True(World.Host.StepUntil(() =>
+        {
+            Thread.Sleep(5);
+            return remote.InitializationStatus == InitializationStatus.COMPLETED;
+        }, 240), "remote config did not report");
+        Assert.True(remote.ValuesDictionary.ContainsKey("Game Version"));
+        float answered = Time.Elapsed;
+
+        Assert.True(World.Host.StepUntil(() => SceneManager.GetSceneByName(GameScenes.Loading) is null && UI.Live?.startPanel is { } menu && menu.ActiveInHierarchy, 600));
+        Assert.InRange(Time.Elapsed - answered, 0f, 2f);
     }
 
     [Fact]
