@@ -89,6 +89,22 @@ public sealed class BootPlayTests : EmulatedGame
     }
 
     [Fact]
+    public void Settings_OfferTheAnalyticsAnswerOfTheConsentWindow_AndChangeIt()
+    {
+        BootToMenu();
+        Assert.True(Velqors.UserConsent.VQUserConsent.GdprStatus.AnalyticsAccepted, "the consent was accepted");
+
+        Assert.True(World.Host.Press("UI/StartPanel/SettingsButton"));
+        var toggle = World.Host.FindUI("UI/SettingPanel/Card/AnalyticsToggle").GetComponent<Toggle>()!;
+        Assert.True(toggle.IsOn);
+        Assert.True(World.Host.Press("UI/SettingPanel/Card/AnalyticsToggle"));
+
+        Assert.False(toggle.IsOn);
+        Assert.False(Velqors.UserConsent.VQUserConsent.GdprStatus.AnalyticsAccepted);
+        Assert.True(World.Logged("Analytics consent changed to : False"));
+    }
+
+    [Fact]
     public void Boot_LoadsTheFirstWorld_AsSoonAsTheRemoteAnswerBringsTheGameVersion()
     {
         SceneManager.LoadScene(GameScenes.Loading);
