@@ -4,13 +4,17 @@ namespace Game.Tests.Fixtures;
 
 /// <summary>
 /// Base of the play tests that talk to the backend: the emulator on loopback and a fresh headless world for each
-/// test, both gone after it. Tests boot or load the game with <see cref="Play"/>.
+/// test, both gone after it. Tests boot or load the game with <see cref="GamePlay"/>. A test fails on any error line of
+/// its run, but those its scenario expects (<see cref="ExpectedErrors"/>).
 /// </summary>
 public abstract class EmulatedGame : IAsyncLifetime
 {
     private Emulator? emulator;
 
     protected GameWorld World { get; private set; } = null!;
+
+    /// <summary>Fragments of the error lines the scenario provokes on purpose; say why next to each.</summary>
+    protected string[] ExpectedErrors { get; set; } = [];
 
     public async Task InitializeAsync()
     {
@@ -22,7 +26,14 @@ public abstract class EmulatedGame : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        World.Dispose();
-        if (emulator is not null) await emulator.DisposeAsync();
+        try
+        {
+            World.AssertNoErrorsBut(ExpectedErrors);
+        }
+        finally
+        {
+            World.Dispose();
+            if (emulator is not null) await emulator.DisposeAsync();
+        }
     }
 }

@@ -57,7 +57,6 @@ public sealed class BootPlayTests : EmulatedGame
             return gm.countryCode != "NoCountry";
         }, 1000));
         Assert.NotEqual("default", gm.countryCode);
-        World.AssertNoErrorsBut();
     }
 
     [Fact]

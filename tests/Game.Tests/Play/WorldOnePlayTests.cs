@@ -59,7 +59,6 @@ public sealed class WorldOnePlayTests : EmulatedGame
         Assert.Equal(player.Revives, progression.Count(e => e.StartsWith("Fail:", StringComparison.Ordinal)));
         Assert.True(player.Taps > 10);
         Assert.True(player.WebBalls > 0);
-        World.AssertNoErrorsBut();
     }
 
     [Fact]

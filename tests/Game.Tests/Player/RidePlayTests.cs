@@ -17,7 +17,17 @@ public sealed class RidePlayTests : IDisposable
 
     public RidePlayTests() => world.PlayLevel(1);
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            world.AssertNoErrorsBut(GamePlay.CoreMadeOnFirstUse);
+        }
+        finally
+        {
+            world.Dispose();
+        }
+    }
 
     [Fact]
     public void World1Level1_IsRiddenStopToStop_ThenTheHeroHangsFromTheHelicopterAndWins()

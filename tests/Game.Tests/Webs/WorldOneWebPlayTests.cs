@@ -18,7 +18,17 @@ public sealed class WorldOneWebPlayTests : IDisposable
 
     private void Play(int level) => world.PlayLevel(level);
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            world.AssertNoErrorsBut(GamePlay.CoreMadeOnFirstUse);
+        }
+        finally
+        {
+            world.Dispose();
+        }
+    }
 
     [Fact]
     public void JumpSection_TapOnTheCrane_ThrowsAWebLine_AndTheHeroSwings()

@@ -9,8 +9,14 @@ using Velqors.UserConsent.Views;
 namespace Game.Tests.Fixtures;
 
 /// <summary>The real game in a headless world: booted from the loading scene as the app starts it, or one level of world 1 loaded directly.</summary>
-public static class Play
+public static class GamePlay
 {
+    /// <summary>
+    /// The error of a world loaded straight away (<see cref="PlayLevel"/>): no loading scene placed the SDK's
+    /// objects, so the core is made on first use and reads its remote log level before registering it.
+    /// </summary>
+    public const string CoreMadeOnFirstUse = "GetIntValue of VQLogLevel failed";
+
     /// <summary>The game's build list on a 540 × 960 screen, as the app's window opens.</summary>
     public static GameWorld RealGame(this GameWorld world)
     {
