@@ -1,5 +1,6 @@
 using Content;
 using Engine;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
@@ -65,6 +66,23 @@ public static class GamePlay
         Prefs.SetInt("Level", level);
         SceneManager.LoadScene(GameScenes.World(1));
         world.Step(3);
+    }
+
+    /// <summary>
+    /// What the screen shows is the hero's view: the pass drawn last (over the others) is the main camera's, in the
+    /// active scene, at the hero, and it draws the hands.
+    /// </summary>
+    public static void AssertSeenThroughTheHero(this GameWorld world)
+    {
+        var hero = Game.Players.Player.Instance!;
+        var frame = new RenderList();
+        frame.Build(world.Host.Runtime);
+        var seen = frame.Passes.ToArray().Last(p => p.Target is null);
+        Assert.Same(Camera.Main, seen.Camera);
+        Assert.Same(SceneManager.GetActiveScene(), seen.Camera.GameObject.Scene);
+        Assert.True(Vector3.Distance(seen.Eye, hero.Transform.Position) < 0.5f, $"the view is taken at {seen.Eye}, the hero stands at {hero.Transform.Position}");
+        Assert.True(hero.hands && hero.hands!.ActiveInHierarchy, "the hands are gone");
+        Assert.Contains(seen.Meshes, m => m.Renderer.Transform.IsChildOf(hero.hands.Transform));
     }
 
     /// <summary>

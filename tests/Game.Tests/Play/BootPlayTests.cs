@@ -1,6 +1,5 @@
 using Content;
 using Engine;
-using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
@@ -66,16 +65,7 @@ public sealed class BootPlayTests : EmulatedGame
         Assert.True(World.Host.Press("UI/StartPanel/PlayButton"));
         World.Step();
 
-        var hero = Game.Players.Player.Instance!;
-        var frame = new RenderList();
-        frame.Build(World.Host.Runtime);
-        // Screen passes clear and draw in turn: the player sees the last one.
-        var seen = frame.Passes.ToArray().Last(p => p.Target is null);
-        Assert.Same(Camera.Main, seen.Camera);
-        Assert.Same(SceneManager.GetActiveScene(), seen.Camera.GameObject.Scene);
-        Assert.True(Vector3.Distance(seen.Eye, hero.Transform.Position) < 0.5f, $"the view is taken at {seen.Eye}, the hero stands at {hero.Transform.Position}");
-        Assert.True(hero.hands && hero.hands!.ActiveInHierarchy, "the hands are gone");
-        Assert.Contains(seen.Meshes, m => m.Renderer.Transform.IsChildOf(hero.hands.Transform));
+        World.AssertSeenThroughTheHero();
     }
 
     [Fact]

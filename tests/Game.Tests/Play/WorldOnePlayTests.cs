@@ -71,6 +71,9 @@ public sealed class WorldOnePlayTests : EmulatedGame
         Assert.True(player.PlayUntil(() => hero.die, 30f), "no enemy reached the hero");
         Assert.True(World.Host.FindUI("UI/GameOverPanel").ActiveSelf);
         player.HoldFire = false;
+        Assert.True(player.PlayUntil(() => !hero.die, 30f), "the revive did not bring the hero back");
+        World.Step();
+        World.AssertSeenThroughTheHero();
 
         Assert.True(player.PlayUntil(() => player.Won, 120f), "the level was not won after the revive");
         Assert.Equal(1, player.Revives);
