@@ -4,11 +4,14 @@ namespace SilkRider.App;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: SilkRider [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--scene NAME]";
+        "usage: SilkRider [--headless] [--frames N] [--screenshot FILE [--screenshot-on-signal]] [--data-dir DIR] [--seed N] [--scene NAME]";
 
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
+
+    /// <summary>Each SIGUSR1 saves the window's next frame to <see cref="Screenshot"/> (scripted window runs).</summary>
+    public bool ScreenshotOnSignal { get; private set; }
     public string? DataDirectory { get; private set; }
     public int? Seed { get; private set; }
     public string? Scene { get; private set; }
@@ -37,6 +40,9 @@ public sealed class LaunchOptions
                 case "--screenshot":
                     o.Screenshot = Value() ?? Fail(o, "--screenshot needs a file");
                     break;
+                case "--screenshot-on-signal":
+                    o.ScreenshotOnSignal = true;
+                    break;
                 case "--data-dir":
                     o.DataDirectory = Value() ?? Fail(o, "--data-dir needs a folder");
                     break;
@@ -50,6 +56,7 @@ public sealed class LaunchOptions
             if (o.Error is not null) break;
         }
         if (o.Error is null && o.Headless && o.Screenshot is not null) o.Error = "--screenshot needs a window; leave out --headless";
+        if (o.Error is null && o.ScreenshotOnSignal && o.Screenshot is null) o.Error = "--screenshot-on-signal needs --screenshot FILE";
         return o;
     }
 

@@ -48,6 +48,7 @@ else
     // The desktop has no motor: the window's log shows each haptic pattern instead.
     host.Started += _ => Engine.Platform.Haptics.LogPatterns = true;
     host.Stopping += h => AudioSystem.Of(h.Runtime).Backend = new RecordingAudioBackend();
+    using var shotSignal = options.ScreenshotOnSignal ? ScreenshotSignal.Register(host, options.Screenshot!) : null;
     SceneCatalog.Start(sceneName);
     host.Run(options.Frames, options.Screenshot);
     return host.Runtime.ExitCode;

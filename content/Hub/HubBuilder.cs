@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Meta;
 using Game.Remote;
+using Velqors.Analytics;
 using static Content.UiFactory;
 
 namespace Content;
@@ -146,9 +147,9 @@ public static class HubBuilder
         var panel = Panel("SettingPanel", root, Shade);
         hub.settingPanel = panel;
         var t = panel.Transform;
-        var card = Box("Card", t, Vector2.Zero, new Vector2(860f, 980f), Ink);
+        var card = Box("Card", t, Vector2.Zero, new Vector2(860f, 1200f), Ink);
         var c = card.Transform;
-        Label("Title", c, "SETTINGS", 96f, new Vector2(0f, 380f), new Vector2(800f, 140f));
+        Label("Title", c, "SETTINGS", 96f, new Vector2(0f, 470f), new Vector2(800f, 140f));
         var settings = panel.AddComponent<Settings>();
         settings.soundFxIcon = Box("SoundIcon", c, new Vector2(-300f, 180f), new Vector2(90f, 90f), Color.White, sprite: Circle);
         Label("SoundLabel", c, "SOUND", 48f, new Vector2(-120f, 240f), new Vector2(300f, 60f), alignment: TextAnchor.MiddleLeft);
@@ -165,7 +166,20 @@ public static class HubBuilder
         settings.toggleBackground = background;
         settings.handleImage = handle;
         settings.handleToggle = handle.RectTransform;
-        UiFactory.Button("CloseButton", c, "OK", new Vector2(0f, -390f), new Vector2(420f, 140f), Leaf, settings, nameof(Settings.Quit));
+        AnalyticsRow(c);
+        UiFactory.Button("CloseButton", c, "OK", new Vector2(0f, -510f), new Vector2(420f, 140f), Leaf, settings, nameof(Settings.Quit));
+    }
+
+    /// <summary>The player's analytics answer of the consent window, to change later (it applies from the next start).</summary>
+    private static void AnalyticsRow(Transform card)
+    {
+        Box("AnalyticsIcon", card, new Vector2(-300f, -380f), new Vector2(90f, 90f), Color.White, sprite: Circle);
+        Label("AnalyticsLabel", card, "ANALYTICS", 48f, new Vector2(-60f, -380f), new Vector2(360f, 60f), alignment: TextAnchor.MiddleLeft);
+        var box = Box("AnalyticsToggle", card, new Vector2(250f, -380f), new Vector2(90f, 90f), new Color(1f, 1f, 1f, 0.25f));
+        var toggle = box.GameObject.AddComponent<Toggle>();
+        toggle.Graphic = Box("Check", box.Transform, Vector2.Zero, new Vector2(60f, 60f), Leaf);
+        // The panel is built inactive: the button reads the answer when the panel first opens.
+        box.GameObject.AddComponent<VQAnalyticsTrackingButton>().enableAnalyticsToggle = toggle;
     }
 
     private static Slider Slider(string name, Transform parent, Vector2 position)

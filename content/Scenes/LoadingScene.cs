@@ -25,8 +25,9 @@ public static class LoadingScene
         Grimwick.LoadHandler.Initialize();
         PlaceNotificationSchedule();
 
-        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var camera = cam.AddComponent<Camera>();
+        // Not tagged as the main camera: the world scene loads beneath this one, and its hero takes the main camera
+        // (and puts the hands on it) while this scene is still loaded.
+        var camera = new GameObject("Loading Camera").AddComponent<Camera>();
         camera.backgroundColor = Ink;
 
         var canvasObject = new GameObject("LoadingUI");

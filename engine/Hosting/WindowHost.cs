@@ -20,6 +20,7 @@ public sealed class WindowHost : IDisposable, IScreenHost
     private readonly int width;
     private readonly int height;
     private bool opened;
+    private string? requestedScreenshot;
 
     public WindowHost(RuntimeOptions? options = null, int width = DefaultWidth, int height = DefaultHeight)
     {
@@ -74,6 +75,12 @@ public sealed class WindowHost : IDisposable, IScreenHost
 
     /// <summary>Raised after the last frame, while the window is still open: release what <see cref="Started"/> made.</summary>
     public event Action<WindowHost>? Stopping;
+
+    /// <summary>
+    /// Saves the next frame drawn as a PNG at <paramref name="file"/>; the file appears whole (written beside it, then
+    /// renamed). Any thread may ask (a signal handler does); a second request before that frame replaces the first.
+    /// </summary>
+    public void RequestScreenshot(string file) => Interlocked.Exchange(ref requestedScreenshot, file);
 
     /// <summary>
     /// Opens the window and runs frames until it is closed, the game quits, or <paramref name="maxFrames"/> frames
@@ -138,7 +145,8 @@ public sealed class WindowHost : IDisposable, IScreenHost
                     Raylib.SetTargetFPS(Math.Max(0, fps));
                 }
                 bool last = screenshotFile is not null && maxFrames == FramesRun;
-                DrawFrame(scene, canvas, last ? screenshotFile : null);
+                string? requested = Interlocked.Exchange(ref requestedScreenshot, null);
+                DrawFrame(scene, canvas, last ? screenshotFile : requested);
                 captured |= last;
                 textures.EndFrame();
             }
@@ -171,9 +179,12 @@ public sealed class WindowHost : IDisposable, IScreenHost
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var image = Raylib.LoadImageFromScreen();
+        // The image writer picks the format by extension, so the partial file keeps ".png".
+        string partial = Path.Combine(dir ?? ".", "." + Path.GetFileName(full) + ".part.png");
         try
         {
-            if (!Raylib.ExportImage(image, full)) throw new IOException($"The screenshot could not be written to {full}.");
+            if (!Raylib.ExportImage(image, partial)) throw new IOException($"The screenshot could not be written to {full}.");
+            File.Move(partial, full, overwrite: true);
         }
         finally
         {

@@ -108,8 +108,10 @@ public sealed class ABTestHandler : Behaviour
         if (On("BossTutorial")) Prefs.SetInt("Bosshit", 0);
         if (On("FTUE"))
         {
-            var gm = FindObjectOfType<GameManager>();
-            if (gm is not null && !gm.startScene) gm._maxLevel = 33;
+            // The world's own copy: during the first load the loading scene's copy is found first.
+            var scene = GameObject.Scene;
+            var gm = FindObjectsOfType<GameManager>().FirstOrDefault(g => !g.startScene && g.GameObject.Scene == scene);
+            if (gm is not null) gm._maxLevel = 33;
         }
     }
 

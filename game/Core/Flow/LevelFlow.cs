@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Enemies;
 using Game.Meta;
 using Game.Remote;
+using Outside.StoreReview;
 using Velqors.RemoteConfig;
 
 namespace Game.Core;
@@ -68,6 +69,10 @@ public abstract partial class LevelFlow : Behaviour
     public float ScriptsSequenceOrderTime;
     public float delayTime;
     public bool IsFirstInitiateLoaded;
+
+    /// <summary>The in-app review information while the review flow runs.</summary>
+    public ReviewInfo? _playReviewInfo;
+
     public float timeCheck;
     public bool sendEvent;
 
@@ -243,6 +248,7 @@ public abstract partial class LevelFlow : Behaviour
         show = FindObjectOfType<TimeToShowAds>();
         coin = UI.Live?.coinText;
         coinWeHave = Prefs.GetInt("Coin", 0);
+        if (level == 2) StartReview();
     }
 
     private void UpdateCoins()

@@ -15,11 +15,12 @@ public sealed class CoinAnimation : Behaviour
     public Vector2 _coinPoint;
     public List<Coins> coinsEffect = new();
 
+    private Transform? coinIcon;
+
     protected override void Awake()
     {
         Instance = this;
-        var icon = GameObject.FindWithTag("Coin Icon");
-        if (icon) _coinPoint = new Vector2(icon!.Transform.Position.X, icon.Transform.Position.Y);
+        coinIcon = GameObject.FindWithTag("Coin Icon")?.Transform;
     }
 
     protected override void OnDestroy()
@@ -33,6 +34,8 @@ public sealed class CoinAnimation : Behaviour
         if (!coin) return;
         // The burst shows on its own layer, which the payout hides again a second later.
         if (!GameObject.ActiveSelf) GameObject.SetActive(true);
+        // Read now, not at creation: the icon stands where the layout put it for this screen only after the first layout.
+        if (coinIcon) _coinPoint = new Vector2(coinIcon!.Position.X, coinIcon.Position.Y);
         var from = Input.PointerPosition;
         var burst = new Coins { start = true };
         for (int i = 0; i < coinCount; i++)

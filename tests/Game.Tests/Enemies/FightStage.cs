@@ -1,8 +1,5 @@
 using Content;
 using Engine;
-using Engine.Paths;
-using Engine.Rendering;
-using Engine.Storage;
 using Game.Core;
 using Game.Enemies;
 using Game.Meta;
@@ -24,33 +21,17 @@ internal sealed class FightStage : IDisposable
 
     public FightStage(IReadOnlyList<IReadOnlyList<(string Kind, Vector3 At)>> groups, bool start = true, Action<Enemy>? setUp = null)
     {
-        World = new GameWorld();
-        World.Host.SetScreenSize(540, 960);
-        World.BuildList();
-        Prefs.SetInt("Level", 3);
-
-        new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        var floor = new GameObject("Floor");
-        floor.Transform.Position = new Vector3(0f, -0.5f, PathLength / 2f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, PathLength + 100f);
+        var ground = new StraightLevel(PathLength, FirstStop, level: 3);
+        World = ground.World;
         Ui = World.Add<UI>(ui => ui.deathEffect = [Effect()]);
         var builder = new EnemyBuilder();
 
         Gm = World.WorldCopy(3);
-        var root = new GameObject("Level");
-        root.SetActive(false);
-        var pathObject = new GameObject("Path");
-        pathObject.Transform.SetParent(root.Transform, false);
-        var path = pathObject.AddComponent<PathComponent>();
-        path.points = [Vector3.Zero, new Vector3(0f, 0f, PathLength)];
-        Player = HeroBuilder.Build(root.Transform, path, FirstStop);
+        Player = ground.Player;
         for (int i = 0; i < groups.Count; i++)
         {
-            var group = new GameObject("Group " + (i + 1));
-            group.Transform.SetParent(root.Transform, false);
-            group.Transform.Position = new Vector3(0f, 0f, FirstStop + 10f * i);
-            group.AddComponent<EnemiesParent>().num = i + 1;
-            Groups.Add(group.GetComponent<EnemiesParent>()!);
+            var group = ground.Group(i + 1, FirstStop + 10f * i);
+            Groups.Add(group);
             foreach (var (kind, at) in groups[i])
             {
                 var enemy = EngineObject.Instantiate(builder.For(kind), group.Transform, false);
@@ -63,7 +44,7 @@ internal sealed class FightStage : IDisposable
                 Enemies.Add(component);
             }
         }
-        root.SetActive(true);
+        ground.Root.SetActive(true);
         World.StepSeconds(0.2f);
         if (!start) return;
         Gm.GameStarted();

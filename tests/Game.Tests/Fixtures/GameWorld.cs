@@ -23,7 +23,11 @@ public sealed class GameWorld : IDisposable
     private readonly List<AnalyticsEvent> events = new();
     private VQAnalyticsCallbacks? recorded;
 
-    public GameWorld(float frameDelta = 1f / 60f, int seed = 1, string? dataDirectory = null)
+    /// <param name="recordAnalytics">
+    /// Records analytics from the start. That reaches the SDK's singletons and so creates them before any scene
+    /// places them; a world that boots the loading scene as the app does records once the scene stands.
+    /// </param>
+    public GameWorld(float frameDelta = 1f / 60f, int seed = 1, string? dataDirectory = null, bool recordAnalytics = true)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "game-tests-" + Guid.NewGuid().ToString("N"));
         OwnsDataDirectory = dataDirectory is null;
@@ -37,7 +41,7 @@ public sealed class GameWorld : IDisposable
         }, always: true);
         Host = new HeadlessHost(new RuntimeOptions { DataDirectory = DataDirectory, Seed = seed }, frameDelta);
         NimbGameVersionManager.OnCache = false;
-        RecordAnalytics();
+        if (recordAnalytics) RecordAnalytics();
     }
 
     public HeadlessHost Host { get; }

@@ -6,6 +6,8 @@ using Engine.UI;
 using Game.Core;
 using Game.Meta;
 using Game.Tests.Fixtures;
+using Velqors.Core;
+using Velqors.RemoteConfig;
 
 namespace Game.Tests.Play;
 
@@ -13,40 +15,13 @@ namespace Game.Tests.Play;
 /// The whole game, headless, from the loading scene against the in-process backend emulator: the bar fills, the
 /// loading scene goes, the menu waits for Play.
 /// </summary>
-public sealed class BootPlayTests : IAsyncLifetime
+public sealed class BootPlayTests : EmulatedGame
 {
-    private Emulator? emulator;
-    private GameWorld world = null!;
-
-    public async Task InitializeAsync()
-    {
-        emulator = await Emulator.StartAsync();
-        world = new GameWorld();
-        world.Host.SetScreenSize(540, 960);
-        SceneManager.SetBuildList(GameScenes.All);
-    }
-
-    public async Task DisposeAsync()
-    {
-        world.Dispose();
-        if (emulator is not null) await emulator.DisposeAsync();
-    }
-
     private void BootToMenu()
     {
-        SceneManager.LoadScene(GameScenes.Loading);
-        world.Step();
-        world.RecordAnalytics();
-        var loader = EngineObject.FindObjectsOfType<GameManager>().Single(g => g.startScene);
         float lastFill = 0f;
-        bool filled = world.Host.StepUntil(() =>
-        {
-            if (loader) lastFill = Math.Max(lastFill, loader.loadingSlider!.FillAmount);
-            return SceneManager.GetSceneByName(GameScenes.Loading) is null;
-        }, 1200);
-        Assert.True(filled, "the loading scene never went away");
+        World.BootToMenu(loader => lastFill = Math.Max(lastFill, loader.loadingSlider!.FillAmount));
         Assert.InRange(lastFill, 0.95f, 1f);
-        world.Step(2);
     }
 
     [Fact]
@@ -57,14 +32,14 @@ public sealed class BootPlayTests : IAsyncLifetime
         Assert.Equal("World1V1", SceneManager.GetActiveScene().Name);
         var gm = GameManager.Instance!;
         Assert.Equal((1, 1), (gm.world, gm.level));
-        Assert.True(world.Host.FindUI("UI/StartPanel").ActiveSelf);
-        Assert.Equal("1", world.Host.ReadText("UI/LevelBar/ThisLevel/Number"));
-        Assert.Equal("2", world.Host.ReadText("UI/LevelBar/NextLevel/Number"));
-        Assert.Equal("0", world.Host.ReadText("UI/Coins/CoinText"));
-        Assert.Contains(world.Events, e => e.EventId == "Start:Level 1");
+        Assert.True(World.Host.FindUI("UI/StartPanel").ActiveSelf);
+        Assert.Equal("1", World.Host.ReadText("UI/LevelBar/ThisLevel/Number"));
+        Assert.Equal("2", World.Host.ReadText("UI/LevelBar/NextLevel/Number"));
+        Assert.Equal("0", World.Host.ReadText("UI/Coins/CoinText"));
+        Assert.Contains(World.Events, e => e.EventId == "Start:Level 1");
         Assert.False(gm.start);
 
-        Assert.True(world.Host.Press("UI/StartPanel/PlayButton"));
+        Assert.True(World.Host.Press("UI/StartPanel/PlayButton"));
 
         Assert.True(gm.start);
         Assert.False(UI.Instance!.startPanel!.ActiveSelf);
@@ -74,15 +49,67 @@ public sealed class BootPlayTests : IAsyncLifetime
         Assert.Equal(0, Prefs.GetInt("Visit"));
         Assert.Equal(0, Prefs.GetInt("Bosshit", -1));
         Assert.True(Game.Remote.ABTestHandler.Instance!.isDCVariantEnabled, "the remote A/B flags did not arrive");
-        Assert.True(world.Host.StepUntil(() =>
+        Assert.True(World.Host.StepUntil(() =>
         {
             // The emulator answers in real time.
             Thread.Sleep(5);
             return gm.countryCode != "NoCountry";
         }, 1000));
         Assert.NotEqual("default", gm.countryCode);
-        // Errors of the SDK's own modules are theirs; the game logs none.
-        Assert.DoesNotContain(world.Errors, e => !e.StartsWith("[VQ", StringComparison.Ordinal) && !e.StartsWith("<color", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void FreshInstall_FirstLevelsPlay_SeesThroughTheHerosCamera_WithTheHandsDrawn()
+    {
+        BootToMenu();
+        Assert.True(World.Host.Press("UI/StartPanel/PlayButton"));
+        World.Step();
+
+        World.AssertSeenThroughTheHero();
+    }
+
+    [Fact]
+    public void FirstBoot_WithFtue_RaisesTheEndlessLevelNumberOfTheWorldsCopy()
+    {
+        BootToMenu();
+
+        Assert.Equal(1, Velqors.RemoteConfig.VQRemoteConfig.GetIntValue("FTUE"));
+        Assert.Equal(33, GameManager.Instance!._maxLevel);
+    }
+
+    [Fact]
+    public void Settings_OfferTheAnalyticsAnswerOfTheConsentWindow_AndChangeIt()
+    {
+        BootToMenu();
+        Assert.True(Velqors.UserConsent.VQUserConsent.GdprStatus.AnalyticsAccepted, "the consent was accepted");
+
+        Assert.True(World.Host.Press("UI/StartPanel/SettingsButton"));
+        var toggle = World.Host.FindUI("UI/SettingPanel/Card/AnalyticsToggle").GetComponent<Toggle>()!;
+        Assert.True(toggle.IsOn);
+        Assert.True(World.Host.Press("UI/SettingPanel/Card/AnalyticsToggle"));
+
+        Assert.False(toggle.IsOn);
+        Assert.False(Velqors.UserConsent.VQUserConsent.GdprStatus.AnalyticsAccepted);
+        Assert.True(World.Logged("Analytics consent changed to : False"));
+    }
+
+    [Fact]
+    public void Boot_LoadsTheFirstWorld_AsSoonAsTheRemoteAnswerBringsTheGameVersion()
+    {
+        SceneManager.LoadScene(GameScenes.Loading);
+        World.Step();
+        var remote = VQSingleton<VQRemoteConfigManager>.Instance;
+        // The emulator answers in wall time; these frames wait for it as the window's do, so it comes before the 5 s wait ends.
+        Assert.True(World.Host.StepUntil(() =>
+        {
+            Thread.Sleep(5);
+            return remote.InitializationStatus == InitializationStatus.COMPLETED;
+        }, 240), "remote config did not report");
+        Assert.True(remote.ValuesDictionary.ContainsKey("Game Version"));
+        float answered = Time.Elapsed;
+
+        Assert.True(World.Host.StepUntil(() => SceneManager.GetSceneByName(GameScenes.Loading) is null && UI.Live?.startPanel is { } menu && menu.ActiveInHierarchy, 600));
+        Assert.InRange(Time.Elapsed - answered, 0f, 2f);
     }
 
     [Fact]
@@ -90,23 +117,23 @@ public sealed class BootPlayTests : IAsyncLifetime
     {
         BootToMenu();
 
-        Assert.True(world.Host.Press("UI/StartPanel/SettingsButton"));
+        Assert.True(World.Host.Press("UI/StartPanel/SettingsButton"));
         var settings = EngineObject.FindObjectOfType<Settings>()!;
         settings.fxSlider!.Value = 0.25f;
         settings.musicSlider!.Value = 0f;
-        Assert.True(world.Host.Press("UI/SettingPanel/Card/VibrationToggle"));
-        Assert.True(world.Host.Press("UI/SettingPanel/Card/CloseButton"));
+        Assert.True(World.Host.Press("UI/SettingPanel/Card/VibrationToggle"));
+        Assert.True(World.Host.Press("UI/SettingPanel/Card/CloseButton"));
 
         Assert.Equal(0.25f, Prefs.GetFloat("FX"));
         Assert.Equal(0f, Prefs.GetFloat("Music", 1f));
         Assert.Equal(0, Prefs.GetInt("Toggle", 1));
-        Assert.True(world.Host.FindUI("UI/StartPanel").ActiveSelf);
+        Assert.True(World.Host.FindUI("UI/StartPanel").ActiveSelf);
 
-        Assert.True(world.Host.Press("UI/StartPanel/PlayButton"));
-        Assert.True(world.Host.Press("UI/GameplayPanel/PauseButton"));
+        Assert.True(World.Host.Press("UI/StartPanel/PlayButton"));
+        Assert.True(World.Host.Press("UI/GameplayPanel/PauseButton"));
         Assert.Equal(0f, Time.TimeScale);
-        Assert.True(world.Host.Press("UI/PausePanel/ResumeButton"));
+        Assert.True(World.Host.Press("UI/PausePanel/ResumeButton"));
         Assert.Equal(1f, Time.TimeScale);
-        Assert.True(world.Host.FindUI("UI/GameplayPanel").ActiveSelf);
+        Assert.True(World.Host.FindUI("UI/GameplayPanel").ActiveSelf);
     }
 }

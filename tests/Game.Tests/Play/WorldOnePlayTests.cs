@@ -15,95 +15,71 @@ namespace Game.Tests.Play;
 /// World 1 from a fresh install, headless, against the in-process backend emulator: the scripted player fights every
 /// group of levels 1 to 4 and wins each at the helicopter, then the bonus level 5 starts.
 /// </summary>
-public sealed class WorldOnePlayTests : IAsyncLifetime
+public sealed class WorldOnePlayTests : EmulatedGame
 {
-    private Emulator? emulator;
-    private GameWorld world = null!;
-
-    public async Task InitializeAsync()
-    {
-        emulator = await Emulator.StartAsync();
-        world = new GameWorld();
-        world.Host.SetScreenSize(540, 960);
-        SceneManager.SetBuildList(GameScenes.All);
-    }
-
-    public async Task DisposeAsync()
-    {
-        world.Dispose();
-        if (emulator is not null) await emulator.DisposeAsync();
-    }
-
     [Fact]
     public void World1_IsPlayedFromAFreshInstall_LevelByLevel()
     {
-        Boot();
-        var player = new ScriptedPlayer(world.Host);
+        World.BootToMenu();
+        var player = new ScriptedPlayer(World.Host);
         var killed = new List<int>();
-        int coins = 0;
 
         for (int level = 1; level <= 4; level++)
         {
             var gm = GameManager.Instance!;
             Assert.Equal((1, level), (gm.world, gm.level));
             int enemies = EngineObject.FindObjectsOfType<Enemy>().Count;
-            // The menu shows the stored coins, and a level never takes any.
-            Assert.Equal(Prefs.GetInt("Coin", 0), int.Parse(world.Host.ReadText("UI/Coins/CoinText")));
-            Assert.True(Prefs.GetInt("Coin", 0) >= coins);
-            coins = Prefs.GetInt("Coin", 0);
+            // The menu shows the stored coins; in the level only a saved civilian pays (the win screen's reward is shown, not paid).
+            int coins = Prefs.GetInt("Coin", 0);
+            Assert.Equal(coins, int.Parse(World.Host.ReadText("UI/Coins/CoinText")));
 
             bool won = player.PlayLevel(120f);
 
             Assert.True(won, $"level {level} was not won: {State()}");
-            Assert.True(world.Host.FindUI("UI/WinPanel").ActiveSelf);
+            Assert.True(World.Host.FindUI("UI/WinPanel").ActiveSelf);
             Assert.All(Player.Instance!.enemies, g => Assert.False(g!.GameObject.ActiveSelf));
             killed.Add(EngineObject.FindObjectsOfType<Enemy>().Count(e => e.killed));
             Assert.Equal(enemies, killed[^1]);
-            Assert.StartsWith("+", world.Host.ReadText("UI/WinPanel/CoinPanel/Reward"));
+            Assert.StartsWith("+", World.Host.ReadText("UI/WinPanel/CoinPanel/Reward"));
+            int saved = EngineObject.FindObjectsOfType<PeopleFall>().Count(c => c.saved);
+            Assert.Equal(coins + saved * PeopleFall.Reward, Prefs.GetInt("Coin", 0));
 
             Assert.True(player.NextLevel(), $"level {level + 1} did not load");
-            world.RecordAnalytics();
+            World.RecordAnalytics();
             Assert.Equal(level + 1, Prefs.GetInt("Level"));
         }
 
         var bonus = GameManager.Instance!;
         Assert.Equal((1, 5, true), (bonus.world, bonus.level, bonus.bonus));
-        Assert.True(world.Host.Press("UI/StartPanel/PlayButton"));
-        var progression = world.Events.Where(e => e.Kind == "Progression").Select(e => e.EventId).ToArray();
+        Assert.True(World.Host.Press("UI/StartPanel/PlayButton"));
+        var progression = World.Events.Where(e => e.Kind == "Progression").Select(e => e.EventId).ToArray();
         Assert.Equal(
             new[] { "Start:Level 1", "Complete:Level 1", "Start:Level 2", "Complete:Level 2", "Start:Level 3", "Complete:Level 3", "Start:Level 4", "Complete:Level 4", "Start:Level 5" },
             progression.Where(e => !e.StartsWith("Fail:", StringComparison.Ordinal)).ToArray());
         Assert.Equal(player.Revives, progression.Count(e => e.StartsWith("Fail:", StringComparison.Ordinal)));
         Assert.True(player.Taps > 10);
         Assert.True(player.WebBalls > 0);
-        Assert.DoesNotContain(world.Errors, e => !e.StartsWith("[VQ", StringComparison.Ordinal) && !e.StartsWith("<color", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Level1_LostToAStrike_IsRevivedByTheRewardedAd_AndPlayedOnToTheWin()
     {
-        Boot();
-        var player = new ScriptedPlayer(world.Host) { HoldFire = true };
+        World.BootToMenu();
+        var player = new ScriptedPlayer(World.Host) { HoldFire = true };
         var hero = Player.Instance!;
 
         Assert.True(player.PlayUntil(() => hero.die, 30f), "no enemy reached the hero");
-        Assert.True(world.Host.FindUI("UI/GameOverPanel").ActiveSelf);
+        Assert.True(World.Host.FindUI("UI/GameOverPanel").ActiveSelf);
         player.HoldFire = false;
+        Assert.True(player.PlayUntil(() => !hero.die, 30f), "the revive did not bring the hero back");
+        World.Step();
+        World.AssertSeenThroughTheHero();
 
         Assert.True(player.PlayUntil(() => player.Won, 120f), "the level was not won after the revive");
         Assert.Equal(1, player.Revives);
         Assert.False(hero.die);
-        var progression = world.Events.Where(e => e.Kind == "Progression").Select(e => e.EventId).ToArray();
+        var progression = World.Events.Where(e => e.Kind == "Progression").Select(e => e.EventId).ToArray();
         Assert.Equal(new[] { "Start:Level 1", "Fail:Level 1", "Complete:Level 1" }, progression);
-    }
-
-    private void Boot()
-    {
-        SceneManager.LoadScene(GameScenes.Loading);
-        world.Step();
-        world.RecordAnalytics();
-        Assert.True(world.Host.StepUntil(() => SceneManager.GetSceneByName(GameScenes.Loading) is null, 1200), "the loading scene never went away");
-        world.Step(2);
     }
 
     private static string State()

@@ -2,7 +2,6 @@ using Content;
 using Engine;
 using Engine.Paths;
 using Engine.Rendering;
-using Engine.Storage;
 using Game.Core;
 using Game.Enemies;
 using Game.Tests.Fixtures;
@@ -22,41 +21,23 @@ internal sealed class HeroStage : IDisposable
     public HeroStage(int worldNumber = 2, int level = 3, float[]? stops = null, (string Tag, float Time)[]? sectors = null,
         bool pendingGroups = false, bool start = true, Action<GameWorld>? before = null)
     {
-        World = new GameWorld();
-        World.Host.SetScreenSize(540, 960);
-        World.BuildList();
-        Prefs.SetInt("Level", level);
-        before?.Invoke(World);
-
-        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        Camera = cam.AddComponent<Camera>();
-        var floor = new GameObject("Floor");
-        floor.Transform.Position = new Vector3(0f, -0.5f, PathLength / 2f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, PathLength + 100f);
-
-        var root = new GameObject("Level");
-        root.SetActive(false);
-        var pathObject = new GameObject("Path");
-        pathObject.Transform.SetParent(root.Transform, false);
-        Path = pathObject.AddComponent<PathComponent>();
-        Path.points = [Vector3.Zero, new Vector3(0f, 0f, PathLength)];
-        Sectors = pathObject.AddComponent<Game.Players.PathColliderSystem>();
+        Stops = stops ?? [0.1f, 0.3f];
+        var ground = new StraightLevel(PathLength, Stops[0] * PathLength, level, before);
+        World = ground.World;
+        Camera = ground.Camera;
+        Path = ground.Path;
+        Sectors = Path.GameObject.AddComponent<Game.Players.PathColliderSystem>();
         Sectors.detectMask = LayerMask.FromLayers(Game.Players.PhysicsLayers.Hero);
         Sectors.colliderSectors = (sectors ?? Array.Empty<(string, float)>())
             .Select(s => new Game.Players.ColliderSector { Tag = s.Tag, EvaluateTime = s.Time, BoxSize = new Vector3(4f, 4f, 2f) }).ToArray();
-        Stops = stops ?? [0.1f, 0.3f];
-        Player = HeroBuilder.Build(root.Transform, Path, Stops[0] * PathLength);
+        Player = ground.Player;
         for (int i = 0; i < Stops.Length; i++)
         {
-            var group = new GameObject("Group " + (i + 1));
-            group.Transform.SetParent(root.Transform, false);
-            group.Transform.Position = new Vector3(0f, 0f, Stops[i] * PathLength);
-            var parent = group.AddComponent<EnemiesParent>();
-            parent.num = i + 1;
+            var group = ground.Group(i + 1, Stops[i] * PathLength);
             if (pendingGroups) PendingGroupMember.Place(group.Transform);
-            Groups.Add(parent);
+            Groups.Add(group);
         }
-        root.SetActive(true);
+        ground.Root.SetActive(true);
         Gm = World.WorldCopy(worldNumber);
         World.StepSeconds(0.1f);
         if (!start) return;

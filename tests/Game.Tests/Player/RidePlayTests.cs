@@ -15,15 +15,19 @@ public sealed class RidePlayTests : IDisposable
 {
     private readonly GameWorld world = new();
 
-    public RidePlayTests()
-    {
-        world.Host.SetScreenSize(540, 960);
-        SceneManager.SetBuildList(GameScenes.All);
-        SceneManager.LoadScene(GameScenes.World(1));
-        world.Step(3);
-    }
+    public RidePlayTests() => world.PlayLevel(1);
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            world.AssertNoErrorsBut(GamePlay.CoreMadeOnFirstUse);
+        }
+        finally
+        {
+            world.Dispose();
+        }
+    }
 
     [Fact]
     public void World1Level1_IsRiddenStopToStop_ThenTheHeroHangsFromTheHelicopterAndWins()

@@ -12,24 +12,23 @@ namespace Game.Tests.Webs;
 /// World 1's real world scene ridden by the scripted player: level 2's swing on the crane and its civilian saved, and
 /// the bonus level's two crates tied together.
 /// </summary>
-public sealed class WorldOnePlayTests : IDisposable
+public sealed class WorldOneWebPlayTests : IDisposable
 {
     private readonly GameWorld world = new();
 
-    public WorldOnePlayTests()
-    {
-        world.Host.SetScreenSize(540, 960);
-        SceneManager.SetBuildList(GameScenes.All);
-    }
+    private void Play(int level) => world.PlayLevel(level);
 
-    private void Play(int level)
+    public void Dispose()
     {
-        Prefs.SetInt("Level", level);
-        SceneManager.LoadScene(GameScenes.World(1));
-        world.Step(3);
+        try
+        {
+            world.AssertNoErrorsBut(GamePlay.CoreMadeOnFirstUse);
+        }
+        finally
+        {
+            world.Dispose();
+        }
     }
-
-    public void Dispose() => world.Dispose();
 
     [Fact]
     public void JumpSection_TapOnTheCrane_ThrowsAWebLine_AndTheHeroSwings()
