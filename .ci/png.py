@@ -3,6 +3,7 @@
 
   png.py probe FILE X Y     prints the colour "R G B" at pixel (X, Y), origin top left
   png.py differ A B         prints the share (0..1) of pixels whose colour differs noticeably between A and B
+  png.py colours FILE       prints "WxH N": the size and the number of distinct colours; fails on one flat colour
 """
 import struct
 import sys
@@ -67,10 +68,20 @@ def differ(a, b):
     print(f"{changed / (wa * ha):.4f}")
 
 
+def colours(path):
+    w, h, n, rows = pixels(path)
+    distinct = {row[i:i + 3] for row in rows for i in range(0, len(row), n)}
+    if len(distinct) <= 1:
+        sys.exit(f"{path} is one flat colour")
+    print(f"{w}x{h} {len(distinct)}")
+
+
 if __name__ == "__main__":
     if len(sys.argv) == 5 and sys.argv[1] == "probe":
         probe(sys.argv[2], int(sys.argv[3]), int(sys.argv[4]))
     elif len(sys.argv) == 4 and sys.argv[1] == "differ":
         differ(sys.argv[2], sys.argv[3])
+    elif len(sys.argv) == 3 and sys.argv[1] == "colours":
+        colours(sys.argv[2])
     else:
         sys.exit(__doc__)
