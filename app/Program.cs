@@ -17,10 +17,11 @@ if (SceneCatalog.Find(sceneName) is null) return Refuse($"unknown scene '{sceneN
 Application.LoadSettings();
 // Before any frame: the SDK objects read the backend address when they are placed. NOTE: the frame loop below runs
 // on the thread this resumes on; the engine only needs it to be one thread. Stopping does not wait for a frame.
-await using var backend = (await LocalBackend.StartAsync()).ConfigureAwait(false);
+string dataDirectory = options.DataDirectory ?? Engine.Storage.DataPaths.DefaultDataDirectory();
+await using var backend = (await LocalBackend.StartAsync(dataDirectory)).ConfigureAwait(false);
 var runtimeOptions = new RuntimeOptions
 {
-    DataDirectory = options.DataDirectory ?? Engine.Storage.DataPaths.DefaultDataDirectory(),
+    DataDirectory = dataDirectory,
     Seed = options.Seed,
     Headless = options.Headless,
 };

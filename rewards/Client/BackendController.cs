@@ -69,7 +69,8 @@ public sealed partial class BackendController : Behaviour
         RMDebug.Log("The Current Platform Bundle Id is :" + BUNDLE_ID);
         RemoteConfigManager.OnRewardModeConfigLoaded += OnRewardModeConfigLoaded;
         DebugUI?.GameObject.SetActive(false);
-        if (RemoteConfigManager.Instance is { DebugRemoteConfig: true })
+        var switchboard = RemoteConfigManager.Instance;
+        if (switchboard != null && switchboard.DebugRemoteConfig)
             FetchDataOnRemoteConfigLoaded();
     }
 

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Storage;
+using Velqors.Core;
 using Velqors.RemoteConfig;
 
 /// <summary>
@@ -7,6 +8,8 @@ using Velqors.RemoteConfig;
 /// preference store (so a later run starts with the last known ones) and announces whether the mode is on. A failed
 /// report changes nothing. <see cref="DebugRemoteConfig"/> forces the mode and the welcome bonus on.
 /// </summary>
+// Created before the rewards client of the same scene, which reads DebugRemoteConfig when it is created.
+[ExecutionOrder(-1)]
 public sealed class RemoteConfigManager : Behaviour
 {
     public static readonly string k_RewardModeRC = "RewardsMode_State";
@@ -24,6 +27,8 @@ public sealed class RemoteConfigManager : Behaviour
 
     /// <summary>Forces the mode and the bonus on and lets the client load as soon as it is created (scene data).</summary>
     public bool DebugRemoteConfig = true;
+
+    private VQModuleCallbacks? subscribed;
 
     public static RemoteConfigManager? Instance { get; private set; }
 
@@ -46,14 +51,23 @@ public sealed class RemoteConfigManager : Behaviour
     protected override void OnEnable()
     {
         Log.Info("The Current AB Test Is:" + (VQRemoteConfig.CurrentABTest?.ToString() ?? ""));
-        VQRemoteConfig.Callbacks.OnInitialized += OnInitialized;
-        VQRemoteConfig.Callbacks.Initialization += Initialization;
+        subscribed = VQRemoteConfig.Callbacks;
+        subscribed.OnInitialized += OnInitialized;
+        subscribed.Initialization += Initialization;
     }
 
     protected override void OnDisable()
     {
-        VQRemoteConfig.Callbacks.OnInitialized -= OnInitialized;
-        VQRemoteConfig.Callbacks.Initialization -= Initialization;
+        // The callbacks subscribed to, not the facade's: at shutdown the facade would create a new manager.
+        if (subscribed is null) return;
+        subscribed.OnInitialized -= OnInitialized;
+        subscribed.Initialization -= Initialization;
+        subscribed = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
     }
 
     private static void Initialization() => Log.Info("[DEBUG] VQRemoteConfig Initialization");

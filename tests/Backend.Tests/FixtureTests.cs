@@ -8,7 +8,7 @@ public sealed class FixtureTests
     [Fact]
     public void ShippedFixtures_Load_WithEveryTestHavingSeveralCohorts()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "fixtures");
+        var folder = Path.Combine(AppContext.BaseDirectory, "Fixtures");
 
         var fixture = RemoteConfigFixture.Load(folder);
 
