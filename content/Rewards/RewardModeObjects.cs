@@ -49,12 +49,9 @@ public static class RewardModeObjects
         walletObject.SetActive(true);
     }
 
-    private static Sprite Picture(int id)
-    {
-        var sprite = SpriteFactory.Circle(128);
-        sprite.Name = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return sprite;
-    }
+    /// <summary>A picture of its own (the factory's sprites are shared), named by its avatar id.</summary>
+    private static Sprite Picture(int id) =>
+        new(SpriteFactory.Circle(128).Texture, name: id.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private static EnvironmentUI DebugPanel(Transform parent)
     {

@@ -66,11 +66,7 @@ public sealed class RewardsWorld : IAsyncDisposable
         client.REWARDS_URL = environment.REWARDS_URL;
         client.androidBundleId = BundleId;
         for (int id = 0; id < 4; id++)
-        {
-            var picture = Engine.UI.SpriteFactory.Circle(8);
-            picture.Name = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            client.profilePics.Add(picture);
-        }
+            client.profilePics.Add(new Engine.UI.Sprite(Engine.UI.SpriteFactory.Circle(8).Texture, name: id.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         setUp?.Invoke(client);
         go.SetActive(true);
         return client;
