@@ -4,18 +4,14 @@ using Rewards.Tests.Fixtures;
 
 namespace Rewards.Tests.Client;
 
-public sealed class ConversionTests : IAsyncLifetime
+public sealed class ConversionTests : IDisposable
 {
-    private readonly RewardsWorld world = RewardsWorld.Offline();
-    private BackendController client = null!;
+    private readonly RewardsWorld world = new();
+    private readonly BackendController client;
 
-    public Task InitializeAsync()
-    {
-        client = world.AddClient();
-        return Task.CompletedTask;
-    }
+    public ConversionTests() => client = world.AddClient();
 
-    public Task DisposeAsync() => world.DisposeAsync().AsTask();
+    public void Dispose() => world.Dispose();
 
     private static string Entry(string rank, string nickname = "\"N\"", string extra = "") =>
         "{\"avatarId\":\"1\",\"nickname\":" + nickname + ",\"score\":12,\"rewards\":\"0.1\",\"rank\":\"" + rank + "\"" + extra + "}";

@@ -3,13 +3,11 @@ using Rewards.Tests.Fixtures;
 
 namespace Rewards.Tests.Client;
 
-public sealed class RewardModeStateTests : IAsyncLifetime
+public sealed class RewardModeStateTests : IDisposable
 {
-    private readonly RewardsWorld world = RewardsWorld.Offline();
+    private readonly RewardsWorld world = new();
 
-    public Task InitializeAsync() => Task.CompletedTask;
-
-    public Task DisposeAsync() => world.DisposeAsync().AsTask();
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void OddSetters_StoreOneOrCountUp_WhateverTheValue()

@@ -7,25 +7,28 @@ using RewardMode;
 namespace Rewards.Tests.Fixtures;
 
 /// <summary>
-/// A headless runtime with a fresh data folder and a captured log, holding the rewards client; optionally the
-/// backend emulator on a free loopback port with the shared settings, the client's addresses pointing at it.
-/// Disposing destroys every object, stops the emulator and resets the client's statics.
+/// A headless runtime with a fresh data folder, a captured log and a seed of its own, holding the rewards client;
+/// with an emulator, the client's addresses point at it and use a bundle id of this world alone, so worlds sharing
+/// one emulator never see each other's accounts or scores. Disposing destroys every object and resets the client's
+/// statics. NOTE: build it synchronously in the test's constructor: the runtime sets its main-thread context on the
+/// thread that creates it, and awaits on that thread would wait for frames.
 /// </summary>
-public sealed class RewardsWorld : IAsyncDisposable
+public sealed class RewardsWorld : IDisposable
 {
     private readonly List<(LogKind Kind, string Text)> lines = new();
     private readonly IDisposable sink;
 
-    private RewardsWorld(BackendServer? server)
+    public RewardsWorld(BackendServer? server = null)
     {
         Server = server;
+        BundleId = "com.silkrider.t" + Guid.NewGuid().ToString("N")[..8];
         DataDirectory = Path.Combine(Path.GetTempPath(), "rewards-tests-" + Guid.NewGuid().ToString("N"));
         Log.ToConsole = false;
         sink = Log.AddSink((kind, text) =>
         {
             lock (lines) lines.Add((kind, text));
         }, always: true);
-        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = DataDirectory, Seed = 1 }, 0.05f);
+        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = DataDirectory, Seed = Guid.NewGuid().GetHashCode() }, 0.05f);
         BackendController.AllDataFetched = false;
         BackendController.PlayerCurrentPosition = 0;
         BackendController.PlayerPreviousPosition = 0;
@@ -37,22 +40,7 @@ public sealed class RewardsWorld : IAsyncDisposable
 
     public string DataDirectory { get; }
 
-    public const string BundleId = "com.silkrider.game";
-
-    /// <summary>A world without an emulator; the client's addresses name a closed port.</summary>
-    public static RewardsWorld Offline() => new(null);
-
-    public static async Task<RewardsWorld> WithEmulatorAsync(TimeProvider? clock = null)
-    {
-        var path = Resources.FullPath(RewardServicesSettings.PATH);
-        var server = await Task.Run(() => BackendServer.StartAsync(new BackendOptions
-        {
-            SettingsPath = path,
-            Port = 0,
-            Clock = clock ?? TimeProvider.System,
-        })).ConfigureAwait(false);
-        return new RewardsWorld(server);
-    }
+    public string BundleId { get; }
 
     /// <summary>The client, built inactive so its fields are set before its creation step.</summary>
     public BackendController AddClient(Action<BackendController>? setUp = null)
@@ -99,14 +87,13 @@ public sealed class RewardsWorld : IAsyncDisposable
 
     public string Dump() => string.Join("\n", Lines.Select(l => l.Kind + " " + l.Text));
 
-    public async ValueTask DisposeAsync()
+    public void Dispose()
     {
         Host.Runtime.Quit();
         var roots = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Select(t => t.Root.GameObject).Distinct().ToList();
         foreach (var root in roots) EngineObject.DestroyImmediate(root);
         Host.Dispose();
         sink.Dispose();
-        if (Server is not null) await Task.Run(() => Server.DisposeAsync().AsTask()).ConfigureAwait(false);
         if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
     }
 }
