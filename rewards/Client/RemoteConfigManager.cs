@@ -72,7 +72,7 @@ public sealed class RemoteConfigManager : Behaviour
 
     private static void Initialization() => Log.Info("[DEBUG] VQRemoteConfig Initialization");
 
-    private void OnInitialized(bool success)
+    internal void OnInitialized(bool success)
     {
         Log.Info("[DEBUG] VQRemoteConfig OnInitialized=>" + (success ? "True" : "False"));
         if (!success) return;

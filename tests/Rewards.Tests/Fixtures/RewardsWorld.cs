@@ -60,6 +60,17 @@ public sealed class RewardsWorld : IDisposable
         return client;
     }
 
+    /// <summary>A root object built inactive, so the component's fields are set before its creation step.</summary>
+    public T Add<T>(Action<T>? setUp = null) where T : Behaviour
+    {
+        var go = new GameObject(typeof(T).Name);
+        go.SetActive(false);
+        var component = go.AddComponent<T>();
+        setUp?.Invoke(component);
+        go.SetActive(true);
+        return component;
+    }
+
     /// <summary>Steps frames, pausing a millisecond of real time after each, until the condition holds (answers come over the network).</summary>
     public bool StepUntil(Func<bool> condition, double seconds = 20)
     {
