@@ -10,7 +10,7 @@ public sealed partial class BackendController
     public static void AddScoresWithRange(int score, string source, Action? OnScoresFetched = null)
     {
         Log.Info("Scores with Range !");
-        var client = Client;
+        if (Client is not { } client) return;
         if (client.USER_ID.Length == 0) return;
         client.Send(c => client.Requests.AddScoreFullRange(c, score, source),
             web =>
@@ -31,7 +31,7 @@ public sealed partial class BackendController
 
     public static void AddScores(int score, string source)
     {
-        var client = Client;
+        if (Client is not { } client) return;
         if (client.USER_ID.Length == 0) return;
         client.Send(c => client.Requests.AddScore(c, score, source),
             web =>
@@ -43,18 +43,18 @@ public sealed partial class BackendController
             request => RMDebug.Log("Score Update Data : " + request.Body));
     }
 
-    public static void FetchCurrentLeaderboard(Action<List<UserData>>? onsuccess, Action<string>? onfailed) => Client.CurrentLeaderboard(onsuccess, onfailed);
+    public static void FetchCurrentLeaderboard(Action<List<UserData>>? onsuccess, Action<string>? onfailed) => Client?.CurrentLeaderboard(onsuccess, onfailed);
 
-    public static void FetchPreviousLeaderboard() => Client.PreviousLeaderboard();
+    public static void FetchPreviousLeaderboard() => Client?.PreviousLeaderboard();
 
-    public static void GetLeaderboardState() => Client.LeaderboardStateRequest();
+    public static void GetLeaderboardState() => Client?.LeaderboardStateRequest();
 
-    public static void GetRemainingTime() => Client.RemainingTimeRequest();
+    public static void GetRemainingTime() => Client?.RemainingTimeRequest();
 
     /// <summary>The list around the player; the player's own entry gives its position and leaves the list.</summary>
     public static void GetPostLeaderboard(bool previous)
     {
-        var client = Client;
+        if (Client is not { } client) return;
         client.Send(c =>
             {
                 int avatar = int.Parse(c.AvatarId, NumberStyles.Integer, CultureInfo.InvariantCulture);
@@ -80,7 +80,7 @@ public sealed partial class BackendController
 
     public static void GetPosition()
     {
-        var client = Client;
+        if (Client is not { } client) return;
         client.Send(client.Requests.Position, web => RMDebug.Log("Position In Leaderboard : " + web.DownloadedText));
     }
 

@@ -15,12 +15,12 @@ public sealed partial class BackendController
     /// </summary>
     public void CreateRewardModeUser(Action? onsuccess) => CreateRewardModeUser(onsuccess, attempt: 0);
 
-    public static void FetchUserProfile() => Client.ReadProfile(previous: false);
+    public static void FetchUserProfile() => Client?.ReadProfile(previous: false);
 
     /// <summary>Sends the stored nickname and avatar; <paramref name="callback"/> gets the HTTP status of a failure.</summary>
     public static void UpdateUserProfile(Action<long>? callback = null)
     {
-        var client = Client;
+        if (Client is not { } client) return;
         if (client.USER_ID.Length == 0) return;
         client.Send(c =>
             {
@@ -49,7 +49,7 @@ public sealed partial class BackendController
     /// <summary>Asks the service to mail the wallet details to <paramref name="email"/>.</summary>
     public static void SendEmail(string email, Action? OnSentSuccess, Action? OnSentFailed, Action? OnLimitReached)
     {
-        var client = Client;
+        if (Client is not { } client) return;
         client.Send(c => client.Requests.SendEmail(c, email),
             web =>
             {

@@ -33,8 +33,17 @@ public sealed partial class BackendController
         DeviceKey = RewardModeConstants.Key,
     };
 
-    private static BackendController Client =>
-        Instance ?? throw new InvalidOperationException("The rewards-mode client is not in the scene.");
+    /// <summary>The client of the static entries; null (with an error line) when none is in the scene, so a caller never fails.</summary>
+    private static BackendController? Client
+    {
+        get
+        {
+            var client = Instance;
+            if (client != null) return client;
+            RMDebug.Error("The rewards-mode client is not in the scene.");
+            return null;
+        }
+    }
 
     /// <summary>
     /// Starts one request task: waits <see cref="callbackDelay"/> of game time (held while the time scale is 0),

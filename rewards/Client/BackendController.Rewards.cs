@@ -17,7 +17,7 @@ public sealed partial class BackendController
     /// <summary>Fetches the wallet balance in 10^-18 token and hands it to <paramref name="callback"/>.</summary>
     public static void GetBalance(Action<BigInteger>? callback)
     {
-        var client = Client;
+        if (Client is not { } client) return;
         client.Send(client.Requests.Balance,
             web =>
             {
@@ -31,18 +31,18 @@ public sealed partial class BackendController
 
     public static void AddWelcomeBonus()
     {
-        var client = Client;
+        if (Client is not { } client) return;
         client.Send(client.Requests.WelcomeBonus,
             web => RMDebug.Log("Welcome Bonus Addition Success :" + web.DownloadedText),
             web => RMDebug.Error("Welcome Bonus Addition Failed :" + web.Error));
     }
 
     /// <summary>Fetches the pending reward; an answer without "pending" means none.</summary>
-    public static void FetchRewardsData(Action? onSuccess) => Client.PendingRequest(onSuccess);
+    public static void FetchRewardsData(Action? onSuccess) => Client?.PendingRequest(onSuccess);
 
     public static void FetchPayloadForTransaction(Action<string>? onSuccess, Action? onFailed)
     {
-        var client = Client;
+        if (Client is not { } client) return;
         RMDebug.Log("Payload Fetch For Transaction Callback");
         client.Send(client.Requests.ClaimPayload,
             web =>
@@ -60,7 +60,7 @@ public sealed partial class BackendController
     /// <summary>Claims the pending reward into the wallet balance.</summary>
     public static void ClaimRewardsImmutable(Action? OnClaimSuccess, Action? OnClaimFailed)
     {
-        var client = Client;
+        if (Client is not { } client) return;
         RMDebug.Log("Claim For Transaction Callback");
         client.Send(client.Requests.Claim,
             web =>

@@ -77,6 +77,15 @@ public sealed class RewardModeStateTests : IDisposable
     }
 
     [Fact]
+    public void StaticEntries_LogAndReturn_WhenNoClientIsInTheScene()
+    {
+        BackendController.AddScoresWithRange(5, "ingame");
+        BackendController.FetchRewardsData(null);
+
+        Assert.Equal(2, world.Count("RewardMode :The rewards-mode client is not in the scene."));
+    }
+
+    [Fact]
     public void DeviceKey_IsMadeOnce_AndKeptByTheNextClient()
     {
         world.AddClient();
