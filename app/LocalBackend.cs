@@ -1,6 +1,7 @@
 using Backend;
 using Engine;
 using Engine.Storage;
+using RewardMode;
 using Velqors.Core;
 using Velqors.Requests;
 using Velqors.Tools.Utils;
@@ -11,7 +12,9 @@ namespace SilkRider.App;
 /// Where the SDK's backend requests go. With "backendAddress" set in the shared backend settings the SDK uses that
 /// address; otherwise the backend emulator runs in this process on a free loopback port, the SDK's address points
 /// at it, and it stops when this object is disposed. The geolocation lookups go to "geolocationAddress", else to
-/// the same backend, with the shared geolocation key. Start it before the SDK objects are placed.
+/// the same backend, with the shared geolocation key. The rewards services are served by the same emulator, which
+/// keeps their accounts in the data folder, unless "rewardsAddress" names others. Start it before the SDK objects
+/// are placed.
 /// </summary>
 public sealed class LocalBackend : IAsyncDisposable
 {
@@ -19,7 +22,10 @@ public sealed class LocalBackend : IAsyncDisposable
 
     private LocalBackend(BackendServer? server) => _server = server;
 
-    public static async Task<LocalBackend> StartAsync()
+    /// <summary>File of the emulated rewards services' accounts, scores and wallets, in the data folder.</summary>
+    public const string RewardsDatabaseFile = "rewards-emulator.db";
+
+    public static async Task<LocalBackend> StartAsync(string dataDirectory)
     {
         string path = Resources.FullPath(VQBackendSettings.PATH);
         var sdk = VQBackendSettings.Instance;
@@ -33,6 +39,7 @@ public sealed class LocalBackend : IAsyncDisposable
                 {
                     SettingsPath = path,
                     Port = 0,
+                    RewardsDatabasePath = RewardsDatabase(dataDirectory),
                     Log = static line => Log.Info(line),
                 }).ConfigureAwait(false);
         }
@@ -47,11 +54,20 @@ public sealed class LocalBackend : IAsyncDisposable
             sdk.backendAddress = server.BaseAddress;
             WarnOnKeyIdMismatch(shared);
         }
+        var rewards = RewardServicesSettings.Instance;
+        if (rewards.BaseAddress.Length == 0 && server is not null)
+            rewards.rewardsAddress = server.BaseAddress;
         var geolocation = VQLocalisationSettings.Instance;
         geolocation.serviceUrl = shared.GeolocationAddress.Length > 0 ? shared.GeolocationAddress : sdk.BaseAddress;
         geolocation.apiKey = shared.GeolocationKey;
         Log.Info("Backend: " + sdk.BaseAddress + (server is null ? " (configured)" : " (emulator in this process)"));
         return new LocalBackend(server);
+    }
+
+    private static string RewardsDatabase(string dataDirectory)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        return Path.Combine(dataDirectory, RewardsDatabaseFile);
     }
 
     public async ValueTask DisposeAsync()

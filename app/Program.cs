@@ -26,7 +26,7 @@ if (StartupAssets.Check(Engine.Storage.Resources.Loader) is { } broken)
 Application.LoadSettings();
 // Before any frame: the SDK objects read the backend address when they are placed. NOTE: the frame loop below runs
 // on the thread this resumes on; the engine only needs it to be one thread. Stopping does not wait for a frame.
-await using var backend = (await LocalBackend.StartAsync()).ConfigureAwait(false);
+await using var backend = (await LocalBackend.StartAsync(dataDirectory)).ConfigureAwait(false);
 var runtimeOptions = new RuntimeOptions
 {
     DataDirectory = dataDirectory,

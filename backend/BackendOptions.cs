@@ -30,6 +30,12 @@ public sealed class BackendOptions
     /// <summary>Initial "region" of the geolocation answer.</summary>
     public string Region { get; init; } = "IDF";
 
+    /// <summary>SQLite file of the rewards services' accounts, scores and wallets; null keeps them in memory for this run.</summary>
+    public string? RewardsDatabasePath { get; init; }
+
+    /// <summary>The clock of the daily leaderboard periods.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     /// <summary>Receives the emulator's log lines (never secrets); null discards them.</summary>
     public Action<string>? Log { get; init; }
 }

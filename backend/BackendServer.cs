@@ -4,6 +4,7 @@ using Backend.Crosspromo;
 using Backend.Geolocation;
 using Backend.Hosting;
 using Backend.RemoteConfig;
+using Backend.Rewards;
 using Backend.Signing;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -13,7 +14,8 @@ namespace Backend;
 
 /// <summary>
 /// A running emulator of the publisher's backend on 127.0.0.1: remote config and A/B tests, the QA token check,
-/// cross-promotion, the cost-per-event post, the geolocation stand-in and a health route. Dispose it (or call <see cref="StopAsync"/>) to stop.
+/// cross-promotion, the cost-per-event post, the geolocation stand-in, the rewards services (leaderboard, profiles,
+/// rewards) when their secrets are set, and a health route. Dispose it (or call <see cref="StopAsync"/>) to stop.
 /// </summary>
 public sealed class BackendServer : IAsyncDisposable
 {
@@ -21,11 +23,13 @@ public sealed class BackendServer : IAsyncDisposable
     public const string HealthPath = "/health";
 
     private readonly WebApplication _app;
+    private readonly IDisposable? _rewardsDatabase;
     private int _stopped;
 
-    private BackendServer(WebApplication app, string baseAddress, BackendSwitches switches)
+    private BackendServer(WebApplication app, string baseAddress, BackendSwitches switches, IDisposable? rewardsDatabase)
     {
         _app = app;
+        _rewardsDatabase = rewardsDatabase;
         BaseAddress = baseAddress;
         Switches = switches;
     }
@@ -65,6 +69,7 @@ public sealed class BackendServer : IAsyncDisposable
         builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         builder.Logging.AddProvider(new LogSinkProvider(log));
         var app = builder.Build();
+        RewardsDatabase? rewardsDatabase = null;
         try
         {
             var answer = new JsonAnswer(switches);
@@ -75,16 +80,23 @@ public sealed class BackendServer : IAsyncDisposable
             new CrosspromoRoutes(gate, answer).Map(app);
             new CostPerEventRoutes(gate, answer, log).Map(app);
             new GeolocationRoutes(settings.GeolocationKey, switches, answer, log).Map(app);
+            if (settings.HasRewardsServices)
+            {
+                rewardsDatabase = new RewardsDatabase(options.RewardsDatabasePath);
+                var rewardsGate = new SignedRequestGate(new SignatureVerifier(settings.RewardsSigningKey, settings.RewardsApiToken), clientBase, log, answer);
+                new RewardsServices(rewardsGate, answer, log, rewardsDatabase, options.Clock).Map(app);
+            }
 
             await app.StartAsync(cancellationToken);
             var bound = BoundAddress(app);
             clientBase.Value ??= bound;
             log.Write($"Listening on {bound}; signed URLs are checked against {clientBase.Value}");
-            return new BackendServer(app, clientBase.Value, switches);
+            return new BackendServer(app, clientBase.Value, switches, rewardsDatabase);
         }
         catch
         {
             await app.DisposeAsync();
+            rewardsDatabase?.Dispose();
             throw;
         }
     }
@@ -100,6 +112,7 @@ public sealed class BackendServer : IAsyncDisposable
     {
         await StopAsync();
         await _app.DisposeAsync();
+        _rewardsDatabase?.Dispose();
     }
 
     private static string BoundAddress(WebApplication app)

@@ -32,6 +32,15 @@ public sealed class BackendSettings
     /// <summary>"geolocationAddress": base address of the geolocation service; empty means the emulator serves it.</summary>
     public string GeolocationAddress { get; init; } = "";
 
+    /// <summary>"rewardsSigningKey": the HMAC-SHA256 key of the rewards services' requests; empty leaves those services out.</summary>
+    public string RewardsSigningKey { get; init; } = "";
+
+    /// <summary>"rewardsApiToken": the token the rewards services' requests carry after "HMAC ".</summary>
+    public string RewardsApiToken { get; init; } = "";
+
+    /// <summary>True when both rewards secrets are set, so the leaderboard, profile and rewards services run.</summary>
+    public bool HasRewardsServices => RewardsSigningKey.Length > 0 && RewardsApiToken.Trim().Length > 0;
+
     /// <summary>Reads and checks a settings file. Throws <see cref="InvalidDataException"/> naming the bad field (never its value).</summary>
     public static BackendSettings Load(string path)
     {

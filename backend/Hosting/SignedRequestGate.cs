@@ -43,6 +43,35 @@ internal sealed class SignedRequestGate(SignatureVerifier verifier, ClientBaseAd
         return await AdmitAsync(context, body, acceptsKeyId) ? body : null;
     }
 
+    /// <summary>
+    /// Checks a signed write whose "Authorization" is "HMAC " + signature, without a key id; the body text when
+    /// admitted, otherwise null with the refusal written.
+    /// </summary>
+    public async Task<string?> AdmitUnkeyedBodyAsync(HttpContext context)
+    {
+        var body = await ReadBodyAsync(context);
+        if (body is null)
+        {
+            await answer.WriteErrorAsync(context, StatusCodes.Status413PayloadTooLarge, "body too large");
+            return null;
+        }
+        var refusal = "missing authorization";
+        foreach (var value in context.Request.Headers.Authorization)
+        {
+            if (!UnkeyedAuthorizationHeader.TryParse(value, out var header))
+            {
+                refusal = "malformed authorization";
+                continue;
+            }
+            if (verifier.IsValidSignature(body, header.Signature))
+                return body;
+            refusal = "bad signature";
+        }
+        log.Write($"Rejected {context.Request.Method} {context.Request.Path.ToUriComponent()}: {refusal}");
+        await answer.WriteErrorAsync(context, StatusCodes.Status401Unauthorized, refusal);
+        return null;
+    }
+
     /// <summary>The ordinary key id: the trimmed API key or the MD5 of the secret.</summary>
     public bool IsServiceKeyId(string keyId) => SignatureVerifier.FixedTimeEquals(verifier.KeyId, keyId);
 

@@ -4,13 +4,14 @@ using Engine.UI;
 using Game.Core;
 using Engine.Storage;
 using Game.Remote;
+using Content.Rewards;
 using Velqors.Core;
 using Velqors.Notification;
 using static Content.UiFactory;
 
 namespace Content;
 
-/// <summary>The loading scene: the SDK's objects, the remote-value layer, and the loading copy of the level flow with its bar.</summary>
+/// <summary>The loading scene: the SDK's objects, the rewards mode's switchboard, client and wallet, the remote-value layer, and the loading copy of the level flow with its bar.</summary>
 public static class LoadingScene
 {
     /// <summary>The local-notification schedule the game ships.</summary>
@@ -19,6 +20,7 @@ public static class LoadingScene
     public static void Build()
     {
         VQSdkObjects.PlaceInScene();
+        RewardModeObjects.PlaceInScene();
         new GameObject("RemoteConfigueManager").AddComponent<RemoteConfigueManager>();
         new GameObject("NimbGameVersionManager").AddComponent<NimbGameVersionManager>();
         new GameObject("ATT").AddComponent<ATT>();

@@ -10,12 +10,16 @@ internal static class Emulator
     public const string GeolocationKey = "GeoKey123456789";
     public const string QaToken = "qa-token-1";
     public const string BundleId = "com.silk.rider";
+    public const string RewardsKey = "silk-rewardstest";
+    public const string RewardsToken = "0123456789abcdef0123456789abcdef";
 
     public static BackendSettings Settings(string apiKey = ApiKey) => new()
     {
         SigningKey = Secret,
         ApiKey = apiKey,
         GeolocationKey = GeolocationKey,
+        RewardsSigningKey = RewardsKey,
+        RewardsApiToken = RewardsToken,
     };
 
     public static Task<BackendServer> StartAsync(string apiKey = ApiKey, ConcurrentQueue<string>? log = null,
