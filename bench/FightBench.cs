@@ -13,12 +13,14 @@ using Game.Players;
 namespace Bench;
 
 /// <summary>
-/// The busiest stop of world 1 (level 4, second group: three runners and a second-wave jumper) fought to the end in
-/// the real world scene: the first group is cleared by its kill flag, the hero rides to the stop, and every enemy
-/// there is webbed at the head and its rope tied to the wall; the group is kept from sending the hero on. Then the
-/// frames with every enemy ragdolled and tied are measured: headless (milliseconds per frame, median and 99th
-/// percentile, bytes allocated per frame) and, when a display is there, rendered (frames per second), saving
-/// screenshots of the fight and of the ragdolls on the wall.
+/// The busiest stop of world 1 (level 4, second group: three runners and a second-wave jumper) in the real world
+/// scene, the first group cleared by its kill flag. First the fight itself: the scripted player shoots, the hero is
+/// mortal, and every frame from the group's wake to its last kill is timed. Then the aftermath: the hero rides to the
+/// stop, every enemy there is webbed at the head and its rope tied to the wall, the group is kept from sending the
+/// hero on, and the frames with every enemy ragdolled and tied are measured: headless (milliseconds per frame,
+/// median and 99th percentile, bytes allocated per frame) and, when a display is there, rendered (frames per
+/// second), saving screenshots of the fight and of the ragdolls on the wall. Both headless runs repeat until two in
+/// a row agree on the median; real time (a 60 Hz frame) is the baseline.
 /// </summary>
 public static class FightBench
 {
@@ -35,16 +37,21 @@ public static class FightBench
         {
             bool smoke = size == BenchSize.Smoke;
             int measured = smoke ? 30 : MeasuredFrames;
-            if (!smoke) Headless(measured); // warm-up: JIT tiers and first-use costs stay out of the figures
-            var (frames, bytes, tied) = Headless(measured);
+            var fight = Steady.Until(Fight, f => f.Frames is null ? 0 : Median(f.Frames), size, HeavyAttempts);
+            if (fight.Frames is null)
+            {
+                Console.Error.WriteLine("fight: the group was never fought to its last kill");
+                return 1;
+            }
+            var (frames, bytes, tied) = Steady.Until(() => Headless(measured), t => t.Frames is null ? 0 : Median(t.Frames), size, HeavyAttempts);
             if (frames is null)
             {
                 Console.Error.WriteLine("fight: the stop was never fought to its end");
                 return 1;
             }
-            var sorted = frames.Order().ToArray();
-            Console.WriteLine($"fight: world 1 level {Level}, group {Group + 1}: every enemy ragdolled, {tied} ropes to the wall, {sorted.Length} frames headless");
-            Console.WriteLine($"fight: median {sorted[sorted.Length / 2]:F3} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F3} ms per frame, {bytes / (double)sorted.Length:F0} bytes allocated per frame");
+            Console.WriteLine($"fight: world 1 level {Level}, group {Group + 1}, headless; real time is {RealFrameMs:F3} ms per frame");
+            Report($"the fight: the scripted player shooting, the hero mortal ({fight.Revives} revives), from the wake to the last kill", fight.Frames, fight.Bytes);
+            Report($"every enemy ragdolled, {tied} ropes to the wall", frames, bytes);
             if (smoke || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             {
                 Console.WriteLine("fight: no display, the rendered run is skipped");
@@ -60,6 +67,65 @@ public static class FightBench
         {
             Log.ToConsole = console;
         }
+    }
+
+    /// <summary>Each headless run boots a world scene: a few runs are enough to see two agree.</summary>
+    private const int HeavyAttempts = 8;
+
+    private const double RealFrameMs = 1000.0 / 60.0;
+
+    private static double Median(List<double> frames) => frames.Order().ElementAt(frames.Count / 2);
+
+    private static void Report(string label, List<double> frames, long bytes)
+    {
+        var sorted = frames.Order().ToArray();
+        double median = sorted[sorted.Length / 2];
+        Console.WriteLine($"fight: {label}: {sorted.Length} frames ({sorted.Length / 60.0:F1} s of play), median {median:F3} ms "
+            + $"({RealFrameMs / median:F0} x real time), p99 {sorted[(int)(sorted.Length * 0.99)]:F3} ms per frame, {bytes / (double)sorted.Length:F0} bytes allocated per frame");
+    }
+
+    /// <summary>
+    /// The fight in a fresh headless runtime: the scripted player plays the level with the earlier groups killed by
+    /// their flag; the frames from the stop's wake to its last kill, their bytes, and how often the hero was revived.
+    /// </summary>
+    private static (List<double>? Frames, long Bytes, int Revives) Fight()
+    {
+        using var host = new HeadlessHost(Options());
+        host.SetScreenSize(540, 960);
+        LoadLevel();
+        var player = new ScriptedPlayer(host);
+        var frames = new List<double>();
+        var sw = new Stopwatch();
+        long bytes = 0;
+        for (int i = 0; i < MaxFrames; i++)
+        {
+            var stop = Stop(out var earlier);
+            foreach (var g in earlier) g.kill = true;
+            if (stop is { active: true } && stop.Transform.ChildCount == 0) break;
+            bool awake = stop is { active: true };
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            player.Step();
+            sw.Stop();
+            if (!awake) continue;
+            frames.Add(sw.Elapsed.TotalMilliseconds);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        bool fought = Stop(out _) is { active: true } s && s.Transform.ChildCount == 0;
+        int revives = player.Revives;
+        Clear(host.Runtime);
+        return (fought && frames.Count > 0 ? frames : null, bytes, revives);
+    }
+
+    /// <summary>The measured stop's group and the groups before it, once the hero knows them.</summary>
+    private static EnemiesParent? Stop(out List<EnemiesParent> earlier)
+    {
+        earlier = new List<EnemiesParent>();
+        var hero = Player.Instance;
+        if (hero is null || !hero || hero.enemies.Length <= Group) return null;
+        for (int i = 0; i < Group; i++)
+            if (hero.enemies[i] is { } g && g.GetComponent<EnemiesParent>() is { } parent) earlier.Add(parent);
+        return hero.enemies[Group]?.GetComponent<EnemiesParent>();
     }
 
     /// <summary>One fight in a fresh headless runtime: the frame costs and bytes of the measured frames, and how many enemies lie tied.</summary>
@@ -101,11 +167,16 @@ public static class FightBench
         Seed = 1,
     };
 
-    private static FightScript Stage()
+    private static void LoadLevel()
     {
         Prefs.SetInt("Level", Level);
         SceneManager.SetBuildList(GameScenes.All);
         SceneManager.LoadScene(GameScenes.World(1));
+    }
+
+    private static FightScript Stage()
+    {
+        LoadLevel();
         var go = new GameObject("Fight Script");
         EngineObject.DontDestroyOnLoad(go);
         return go.AddComponent<FightScript>();

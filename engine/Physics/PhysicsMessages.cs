@@ -35,12 +35,13 @@ internal static class PhysicsMessages
         Collect(go, 1 << JointBreak, into);
     }
 
-    public static void Call(Behaviour receiver, Action<Behaviour> call)
+    /// <summary>Calls <paramref name="call"/> with <paramref name="arg"/>; a static lambda and a struct argument keep delivery free of allocations.</summary>
+    public static void Call<T>(Behaviour receiver, T arg, Action<Behaviour, T> call)
     {
         if (!receiver.IsActiveAndEnabled) return;
         try
         {
-            call(receiver);
+            call(receiver, arg);
         }
         catch (Exception e)
         {

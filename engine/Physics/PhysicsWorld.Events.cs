@@ -96,7 +96,7 @@ internal sealed partial class PhysicsWorld
         foreach (var (joint, force) in broken)
         {
             PhysicsMessages.CollectJointBreakReceivers(joint.GameObject, receivers);
-            foreach (var r in receivers) PhysicsMessages.Call(r, b => b.RunJointBreak(force));
+            foreach (var r in receivers) PhysicsMessages.Call(r, force, static (b, f) => b.RunJointBreak(f));
         }
         broken.Clear();
     }
@@ -104,7 +104,7 @@ internal sealed partial class PhysicsWorld
     private void SendTrigger(ContactPhase phase, Collider self, Collider other)
     {
         PhysicsMessages.CollectReceivers(self, collision: false, phase, receivers);
-        foreach (var r in receivers) PhysicsMessages.Call(r, b => b.RunTrigger(phase, other));
+        foreach (var r in receivers) PhysicsMessages.Call(r, (phase, other), static (b, a) => b.RunTrigger(a.phase, a.other));
     }
 
     private void SendCollision(ContactPhase phase, ContactPair pair, bool toA)
@@ -119,7 +119,7 @@ internal sealed partial class PhysicsWorld
             contacts[i] = new ContactPoint(pair.Points[i], pair.NormalAB * sign, pair.Separations[i], self, other);
         var relative = phase == ContactPhase.Enter ? pair.EnterVelocity : VelocityOf(pair.B) - VelocityOf(pair.A);
         var collision = new Collision(other, -sign * relative, contacts);
-        foreach (var r in receivers) PhysicsMessages.Call(r, b => b.RunCollision(phase, collision));
+        foreach (var r in receivers) PhysicsMessages.Call(r, (phase, collision), static (b, a) => b.RunCollision(a.phase, a.collision));
     }
 
     private static Vector3 VelocityOf(Collider c) => c.Owner?.Velocity ?? Vector3.Zero;
