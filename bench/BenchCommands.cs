@@ -15,6 +15,7 @@ public static class BenchCommands
         ["ride"] = RideBench.Run,
         ["fight"] = FightBench.Run,
         ["ltv"] = LtvBench.Run,
+        ["start"] = StartBench.Run,
     };
 
     public static int Run(string[] args)

@@ -66,6 +66,7 @@ public static class FightBench
         finally
         {
             Log.ToConsole = console;
+            if (Directory.Exists(DataRoot)) Directory.Delete(DataRoot, recursive: true);
         }
     }
 
@@ -161,9 +162,12 @@ public static class FightBench
         return script.FramesPerSecond;
     }
 
+    /// <summary>Every run's data folder sits in this one, removed when the benchmark ends.</summary>
+    private static readonly string DataRoot = Path.Combine(Path.GetTempPath(), "silkrider-bench-fight-" + Environment.ProcessId);
+
     private static RuntimeOptions Options() => new()
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "silkrider-bench-fight-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")),
+        DataDirectory = Path.Combine(DataRoot, Guid.NewGuid().ToString("N")),
         Seed = 1,
     };
 
