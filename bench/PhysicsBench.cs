@@ -21,10 +21,12 @@ public static class PhysicsBench
         int steps = smoke ? 10 : Steps;
         double baseline = 0;
         Console.WriteLine($"physics: ragdolls of {BodiesPerRagdoll} bodies dropped on a floor, {steps} fixed steps of 0.02 s each; raw: the same scene in Jitter2 alone");
+        // Warm-up: tiered compilation promotes the hot code in the background, which takes longer than a few windows.
+        for (int i = 0; i < (smoke ? 0 : 3); i++) (_, _) = (Measure(10, steps, raw: false), Measure(10, steps, raw: true));
         foreach (int n in smoke ? Counts[..2] : Counts)
         {
-            var engine = Steady.Until(() => Measure(n, steps, raw: false), r => r.Ms, size);
-            var raw = Steady.Until(() => Measure(n, steps, raw: true), r => r.Ms, size);
+            // Windows of the two alternate, so a busy moment of the machine weighs on both alike.
+            var (engine, raw) = Steady.Until(() => (Measure(n, steps, raw: false), Measure(n, steps, raw: true)), r => r.Item1.Ms / r.Item2.Ms, size);
             if (n == 1) baseline = engine.Ms;
             Console.WriteLine($"physics: N = {n,2}: {engine.Ms:F3} ms per step ({engine.Bytes:F0} bytes), raw {raw.Ms:F3} ms ({raw.Bytes:F0} bytes), "
                 + $"ratio {engine.Ms / raw.Ms:F2}; {engine.Ms / baseline:F1} x N = 1, {engine.Ms / n:F3} ms per ragdoll");

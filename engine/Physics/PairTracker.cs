@@ -38,7 +38,7 @@ internal sealed class PairTracker
     }
 
     /// <summary>This step's events, in a fixed order (by the two colliders' ids).</summary>
-    public void Collect(List<(ContactPhase Phase, ContactPair Pair)> events)
+    public void Collect(List<ContactEvent> events)
     {
         events.Clear();
         gone.Clear();
@@ -46,22 +46,18 @@ internal sealed class PairTracker
         {
             if (pair.LastSeen != step)
             {
-                events.Add((ContactPhase.Exit, pair));
+                events.Add(new ContactEvent(ContactPhase.Exit, pair));
                 gone.Add(key);
                 exited.Add(pair);
             }
             else if (pair.IsNew)
             {
                 pair.IsNew = false;
-                events.Add((ContactPhase.Enter, pair));
+                events.Add(new ContactEvent(ContactPhase.Enter, pair));
             }
-            else if (pair.Awake) events.Add((ContactPhase.Stay, pair));
+            else if (pair.Awake) events.Add(new ContactEvent(ContactPhase.Stay, pair));
         }
         foreach (var key in gone) pairs.Remove(key);
-        events.Sort(static (x, y) =>
-        {
-            int c = x.Pair.A.InstanceId.CompareTo(y.Pair.A.InstanceId);
-            return c != 0 ? c : x.Pair.B.InstanceId.CompareTo(y.Pair.B.InstanceId);
-        });
+        events.Sort(static (x, y) => x.Order.CompareTo(y.Order));
     }
 }

@@ -52,8 +52,11 @@ internal static class PhysicsMessages
     private static void Collect(GameObject go, int bit, List<Behaviour> into)
     {
         foreach (var c in go.components)
-            if (c is Behaviour b && (MaskOf(b.GetType()) & bit) != 0 && b.IsActiveAndEnabled) into.Add(b);
+            if (c is Behaviour b && (MaskOf(b) & bit) != 0 && b.IsActiveAndEnabled) into.Add(b);
     }
+
+    /// <summary>Kept on the behaviour: asked for both sides of every contact at every step.</summary>
+    private static int MaskOf(Behaviour b) => b.physicsCallbacks >= 0 ? b.physicsCallbacks : b.physicsCallbacks = MaskOf(b.GetType());
 
     private static int MaskOf(Type type) =>
         Overridden.GetOrAdd(type, static t =>

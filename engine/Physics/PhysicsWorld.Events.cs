@@ -7,8 +7,8 @@ internal sealed partial class PhysicsWorld
 {
     private readonly PairTracker collisions = new();
     private readonly PairTracker triggers = new();
-    private readonly List<(ContactPhase Phase, ContactPair Pair)> collisionEvents = new();
-    private readonly List<(ContactPhase Phase, ContactPair Pair)> triggerEvents = new();
+    private readonly List<ContactEvent> collisionEvents = new();
+    private readonly List<ContactEvent> triggerEvents = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<Behaviour> receivers = new();
 
@@ -83,12 +83,12 @@ internal sealed partial class PhysicsWorld
 
     private void Deliver()
     {
-        foreach (var (phase, pair) in triggerEvents)
+        foreach (var (_, phase, pair) in triggerEvents)
         {
             SendTrigger(phase, pair.A, pair.B);
             SendTrigger(phase, pair.B, pair.A);
         }
-        foreach (var (phase, pair) in collisionEvents)
+        foreach (var (_, phase, pair) in collisionEvents)
         {
             SendCollision(phase, pair, toA: true);
             SendCollision(phase, pair, toA: false);
