@@ -4,9 +4,15 @@ namespace SilkRider.App;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: SilkRider [--headless] [--frames N] [--screenshot FILE [--screenshot-on-signal]] [--data-dir DIR] [--seed N] [--scene NAME]";
+        "usage: SilkRider [--headless [--until-menu]] [--frames N] [--screenshot FILE [--screenshot-on-signal]] [--data-dir DIR] [--seed N] [--scene NAME]";
+
+    /// <summary>The line <c>--until-menu</c> prints once the main menu takes input.</summary>
+    public const string MenuReadyLine = "Main menu ready";
 
     public bool Headless { get; private set; }
+
+    /// <summary>Headless: stop once the main menu takes input, printing <see cref="MenuReadyLine"/> (start-up timing).</summary>
+    public bool UntilMenu { get; private set; }
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
 
@@ -28,6 +34,9 @@ public sealed class LaunchOptions
             {
                 case "--headless":
                     o.Headless = true;
+                    break;
+                case "--until-menu":
+                    o.UntilMenu = true;
                     break;
                 case "--frames":
                     if (int.TryParse(Value(), out int f) && f > 0) o.Frames = f;
@@ -57,6 +66,7 @@ public sealed class LaunchOptions
         }
         if (o.Error is null && o.Headless && o.Screenshot is not null) o.Error = "--screenshot needs a window; leave out --headless";
         if (o.Error is null && o.ScreenshotOnSignal && o.Screenshot is null) o.Error = "--screenshot-on-signal needs --screenshot FILE";
+        if (o.Error is null && o.UntilMenu && !o.Headless) o.Error = "--until-menu runs headless; add --headless";
         return o;
     }
 

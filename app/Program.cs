@@ -37,6 +37,12 @@ if (options.Headless)
 {
     using var host = new HeadlessHost(runtimeOptions);
     SceneCatalog.Start(sceneName);
+    if (options.UntilMenu)
+    {
+        if (!host.StepUntil(() => GameScenes.MainMenuShown, options.Frames ?? 60 * 60)) return 1;
+        Console.WriteLine(LaunchOptions.MenuReadyLine);
+        return 0;
+    }
     for (int frame = options.Frames ?? 180; frame > 0 && !host.Runtime.IsQuitting; frame--) host.Step();
     return host.Runtime.ExitCode;
 }

@@ -11,12 +11,12 @@ namespace Bench;
 /// <summary>
 /// Rewarded show requests, each answered before the next is asked, through the facade, the mediation manager, the
 /// MAX waterfall and the simulated MAX client with no load delay and no time on screen: requests answered per
-/// second and bytes allocated per request, with the SDK's module logs on (as shipped) and off.
+/// second and bytes allocated per request, with the SDK's module logs on (as shipped) and off (the baseline), each
+/// once two windows in a row agree.
 /// </summary>
 public static class AdsBench
 {
-    public const int Warmup = 300;
-    public const int Requests = 3000;
+    public const int Requests = 1000;
 
     public static int Run(BenchSize size)
     {
@@ -28,17 +28,15 @@ public static class AdsBench
         {
             using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, Seed = 1 });
             Boot(host);
-            bool smoke = size == BenchSize.Smoke;
-            int warmup = smoke ? 2 : Warmup, requests = smoke ? 5 : Requests;
-            Measure(host, warmup);
-            var logsOn = Measure(host, requests);
+            int requests = size == BenchSize.Smoke ? 5 : Requests;
+            var logsOn = Steady.Until(() => Measure(host, requests), r => r.Elapsed.TotalSeconds, size);
             mainSettings.LogLevel = LogLevel.None;
-            Measure(host, warmup);
-            var logsOff = Measure(host, requests);
+            var logsOff = Steady.Until(() => Measure(host, requests), r => r.Elapsed.TotalSeconds, size);
 
             Console.WriteLine($"ads: {requests} rewarded show requests, each answered (reward then close) and the waterfall ready again before the next");
             Report("module logs on", logsOn);
             Report("module logs off", logsOff);
+            Console.WriteLine($"ads: logs on cost {logsOn.Elapsed / logsOff.Elapsed:F2} x logs off (the baseline)");
             return 0;
         }
         finally

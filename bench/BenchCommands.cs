@@ -16,6 +16,7 @@ public static class BenchCommands
         ["ride"] = (size, _) => RideBench.Run(size),
         ["fight"] = FightBench.Run,
         ["ltv"] = (size, _) => LtvBench.Run(size),
+        ["start"] = (size, _) => StartBench.Run(size),
     };
 
     public static int Run(string[] args)

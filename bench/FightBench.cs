@@ -13,18 +13,19 @@ using Game.Players;
 namespace Bench;
 
 /// <summary>
-/// A stop fought to the end in the real world scene (by default the busiest of world 1, level 4's second group: three
-/// runners and a second-wave jumper; <see cref="FightStop"/> picks another, such as world 2's): each earlier group is
-/// cleared by its kill flag as the hero reaches it, the hero rides to the stop, and every enemy there is webbed at the
-/// body and its rope tied to the wall; the group is kept from sending the hero on. Then the frames with every enemy
-/// ragdolled and tied (or, after 30 s at the stop, with the enemies left still fighting) are measured, after a
-/// warm-up: headless (milliseconds per frame, median and 99th percentile, bytes allocated per frame) and, when a
+/// A stop fought in the real world scene (by default the busiest of world 1, level 4's second group: three runners and
+/// a second-wave jumper; <see cref="FightStop"/> picks another, such as world 2's), each earlier group cleared by its
+/// kill flag as the hero reaches it. First the fight itself: the scripted player shoots, the hero is mortal, and every
+/// frame from the group's wake to its last kill (or for 30 s) is timed. Then the aftermath: the hero rides to the stop, every enemy
+/// there is webbed at the body and its rope tied to the wall, the group is kept from sending the hero on, and the
+/// frames with every enemy ragdolled and tied (or, after 30 s at the stop, with the enemies left still fighting) are
+/// measured: headless (milliseconds per frame, median and 99th percentile, bytes allocated per frame) and, when a
 /// display is there, rendered (frames per second), saving screenshots of the fight and of the ragdolls on the wall.
+/// Both headless runs repeat until two in a row agree on the median; real time (a 60 Hz frame) is the baseline.
 /// </summary>
 public static class FightBench
 {
     public const int MeasuredFrames = 1200;
-    public const int WarmUpFrames = 600;
 
     /// <summary>Seconds at the stop after which the frames are measured even with enemies left (their throws outpace the webs).</summary>
     public const float FightSeconds = 30f;
@@ -49,18 +50,22 @@ public static class FightBench
         {
             bool smoke = size == BenchSize.Smoke;
             int measured = smoke ? 30 : MeasuredFrames;
-            // Warm-up frames first: JIT tiers and first-use costs stay out of the figures. One runtime only, as a
-            // second one in the same process does not stop at a level's third stop.
-            var (frames, bytes, tied, alive) = Headless(at, smoke ? 0 : WarmUpFrames, measured);
+            var fight = Steady.Until(() => Fight(at), f => f.Frames is null ? 0 : Median(f.Frames), size, HeavyAttempts);
+            if (fight.Frames is null)
+            {
+                Console.Error.WriteLine("fight: the group was never fought to its last kill");
+                return 1;
+            }
+            var (frames, bytes, tied, alive) = Steady.Until(() => Headless(at, measured), t => t.Frames is null ? 0 : Median(t.Frames), size, HeavyAttempts);
             if (frames is null)
             {
                 Console.Error.WriteLine("fight: the stop was never fought to its end");
                 return 1;
             }
-            var sorted = frames.Order().ToArray();
+            Console.WriteLine($"fight: {at}, headless; real time is {RealFrameMs:F3} ms per frame");
+            Report($"the fight: the scripted player shooting, the hero mortal ({fight.Revives} revives), from the wake to the last kill or {FightSeconds:F0} s", fight.Frames, fight.Bytes);
             string state = alive == 0 ? "every enemy ragdolled" : $"{alive} enemies still fighting after {FightSeconds:F0} s";
-            Console.WriteLine($"fight: {at}: {state}, {tied} ropes to the wall, {sorted.Length} frames headless");
-            Console.WriteLine($"fight: median {sorted[sorted.Length / 2]:F3} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F3} ms per frame, {bytes / (double)sorted.Length:F0} bytes allocated per frame");
+            Report($"{state}, {tied} ropes to the wall", frames, bytes);
             if (smoke || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             {
                 Console.WriteLine("fight: no display, the rendered run is skipped");
@@ -75,18 +80,79 @@ public static class FightBench
         finally
         {
             Log.ToConsole = console;
+            if (Directory.Exists(DataRoot)) Directory.Delete(DataRoot, recursive: true);
         }
     }
 
+    /// <summary>Each headless run boots a world scene: a few runs are enough to see two agree.</summary>
+    private const int HeavyAttempts = 8;
+
+    private const double RealFrameMs = 1000.0 / 60.0;
+
+    private static double Median(List<double> frames) => frames.Order().ElementAt(frames.Count / 2);
+
+    private static void Report(string label, List<double> frames, long bytes)
+    {
+        var sorted = frames.Order().ToArray();
+        double median = sorted[sorted.Length / 2];
+        Console.WriteLine($"fight: {label}: {sorted.Length} frames ({sorted.Length / 60.0:F1} s of play), median {median:F3} ms "
+            + $"({RealFrameMs / median:F0} x real time), p99 {sorted[(int)(sorted.Length * 0.99)]:F3} ms per frame, {bytes / (double)sorted.Length:F0} bytes allocated per frame");
+    }
+
+    /// <summary>
+    /// The fight in a fresh headless runtime: the scripted player plays the level with the earlier groups killed by
+    /// their flag; the frames from the stop's wake to its last kill, their bytes, and how often the hero was revived.
+    /// </summary>
+    private static (List<double>? Frames, long Bytes, int Revives) Fight(FightStop at)
+    {
+        using var host = new HeadlessHost(Options());
+        host.SetScreenSize(540, 960);
+        LoadLevel(at);
+        var player = new ScriptedPlayer(host);
+        var frames = new List<double>();
+        var sw = new Stopwatch();
+        long bytes = 0;
+        for (int i = 0; i < MaxFrames; i++)
+        {
+            var stop = Stop(at.Group, out var earlier);
+            foreach (var g in earlier) g.kill = true;
+            if (stop is { active: true } && stop.Transform.ChildCount == 0) break;
+            bool awake = stop is { active: true };
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            player.Step();
+            sw.Stop();
+            if (!awake) continue;
+            frames.Add(sw.Elapsed.TotalMilliseconds);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (frames.Count >= FightSeconds * 60f) break;
+        }
+        // A stop whose throws outpace the webs counts as fought once it has been fought for FightSeconds.
+        bool fought = Stop(at.Group, out _) is { active: true } s && (s.Transform.ChildCount == 0 || frames.Count >= FightSeconds * 60f);
+        int revives = player.Revives;
+        Clear(host.Runtime);
+        return (fought && frames.Count > 0 ? frames : null, bytes, revives);
+    }
+
+    /// <summary>The measured stop's group and the groups before it, once the hero knows them.</summary>
+    private static EnemiesParent? Stop(int group, out List<EnemiesParent> earlier)
+    {
+        earlier = new List<EnemiesParent>();
+        var hero = Player.Instance;
+        if (hero is null || !hero || hero.enemies.Length <= group) return null;
+        for (int i = 0; i < group; i++)
+            if (hero.enemies[i] is { } g && g.GetComponent<EnemiesParent>() is { } parent) earlier.Add(parent);
+        return hero.enemies[group]?.GetComponent<EnemiesParent>();
+    }
+
     /// <summary>One fight in a fresh headless runtime: the frame costs and bytes of the measured frames, and how many enemies lie tied.</summary>
-    private static (List<double>? Frames, long Bytes, int Tied, int Alive) Headless(FightStop at, int warmUp, int measured)
+    private static (List<double>? Frames, long Bytes, int Tied, int Alive) Headless(FightStop at, int measured)
     {
         using var host = new HeadlessHost(Options());
         host.SetScreenSize(540, 960);
         var script = Stage(at);
         var frames = new List<double>();
         if (!host.StepUntil(() => script.Measuring, MaxFrames)) return (null, 0, 0, 0);
-        host.Step(warmUp);
         var sw = new Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < measured; i++)
@@ -113,17 +179,25 @@ public static class FightBench
         return script.FramesPerSecond;
     }
 
+    /// <summary>Every run's data folder sits in this one, removed when the benchmark ends.</summary>
+    private static readonly string DataRoot = Path.Combine(Path.GetTempPath(), "silkrider-bench-fight-" + Environment.ProcessId);
+
     private static RuntimeOptions Options() => new()
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "silkrider-bench-fight-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")),
+        DataDirectory = Path.Combine(DataRoot, Guid.NewGuid().ToString("N")),
         Seed = 1,
     };
 
-    private static FightScript Stage(FightStop at)
+    private static void LoadLevel(FightStop at)
     {
         Prefs.SetInt("Level", at.Level);
         SceneManager.SetBuildList(GameScenes.All);
         SceneManager.LoadScene(GameScenes.World(at.World));
+    }
+
+    private static FightScript Stage(FightStop at)
+    {
+        LoadLevel(at);
         var go = new GameObject("Fight Script");
         EngineObject.DontDestroyOnLoad(go);
         var script = go.AddComponent<FightScript>();

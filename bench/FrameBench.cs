@@ -13,24 +13,22 @@ public static class FrameBench
     public const int Behaviours = 2000;
     public const int PendingCalls = 200;
 
-    /// <summary>Frames in one measured window; windows repeat until two in a row agree within 5 %.</summary>
+    /// <summary>Frames in one measured window; windows repeat until two ratios in a row agree within 5 %.</summary>
     private const int Window = 2000;
 
     public static int Run(BenchSize size)
     {
         bool smoke = size == BenchSize.Smoke;
+        int window = smoke ? 10 : Window;
         var dir = Path.Combine(Path.GetTempPath(), "silkrider-bench-" + Environment.ProcessId);
-        double engineUs, bytes;
-        using (var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, Seed = 1 }))
-        {
-            Populate();
-            (engineUs, bytes) = Steady(frames => host.Step(frames), smoke);
-        }
+        using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, Seed = 1 });
+        Populate();
         var floor = new Floor();
-        var (floorUs, _) = Steady(floor.Step, smoke);
+        // Windows of the two alternate, so a busy moment of the machine weighs on both alike.
+        var (engine, floorWindow) = Steady.Until(() => (Measure(host.Step, window), Measure(floor.Step, window)), r => r.Item1.Us / r.Item2.Us, size);
 
         Console.WriteLine($"frame: {Behaviours} behaviours, {PendingCalls} pending delayed calls");
-        Console.WriteLine($"frame: {engineUs:F1} us per frame, floor {floorUs:F1} us, ratio {engineUs / floorUs:F2}, {bytes:F1} bytes per frame");
+        Console.WriteLine($"frame: {engine.Us:F1} us per frame, floor {floorWindow.Us:F1} us, ratio {engine.Us / floorWindow.Us:F2}, {engine.Bytes:F1} bytes per frame");
         return 0;
     }
 
@@ -45,22 +43,14 @@ public static class FrameBench
         }
     }
 
-    /// <summary>Microseconds and bytes per frame of the first window that agrees with the one before it within 5 %.</summary>
-    private static (double Us, double Bytes) Steady(Action<int> step, bool smoke)
+    /// <summary>Microseconds and bytes per frame over one window of <paramref name="frames"/> frames.</summary>
+    private static (double Us, double Bytes) Measure(Action<int> step, int frames)
     {
-        int window = smoke ? 10 : Window;
-        double previous = double.MaxValue;
-        for (int attempt = 0; ; attempt++)
-        {
-            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            var sw = Stopwatch.StartNew();
-            step(window);
-            sw.Stop();
-            double us = sw.Elapsed.TotalMilliseconds * 1000.0 / window;
-            double bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)window;
-            if (smoke || Math.Abs(us - previous) <= 0.05 * previous || attempt >= 50) return (us, bytes);
-            previous = us;
-        }
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        step(frames);
+        sw.Stop();
+        return (sw.Elapsed.TotalMilliseconds * 1000.0 / frames, (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)frames);
     }
 
     private sealed class Spinner : Behaviour

@@ -6,7 +6,8 @@ namespace Bench;
 
 /// <summary>
 /// Cost of the physics step against the number of ragdolls: N ragdolls (11 bodies, 10 joints each) dropped on a floor,
-/// N = 1, 5, 10, 20, 40; milliseconds per fixed step over the fall and the settling, and the ratio to N = 1.
+/// N = 1, 5, 10, 20, 40; milliseconds and bytes per fixed step over the fall and the settling, the ratio to N = 1,
+/// and beside each figure the same scene built directly in Jitter2 with the engine's figure as a ratio of it.
 /// </summary>
 public static class PhysicsBench
 {
@@ -18,14 +19,17 @@ public static class PhysicsBench
     {
         bool smoke = size == BenchSize.Smoke;
         int steps = smoke ? 10 : Steps;
-        for (int i = 0; i < (smoke ? 0 : 3); i++) Measure(10, steps); // warm-up: JIT tiers and first-use costs stay out of the figures
         double baseline = 0;
-        Console.WriteLine($"physics: ragdolls of {BodiesPerRagdoll} bodies dropped on a floor, {steps} fixed steps of 0.02 s each");
+        Console.WriteLine($"physics: ragdolls of {BodiesPerRagdoll} bodies dropped on a floor, {steps} fixed steps of 0.02 s each; raw: the same scene in Jitter2 alone");
+        // Warm-up: tiered compilation promotes the hot code in the background, which takes longer than a few windows.
+        for (int i = 0; i < (smoke ? 0 : 3); i++) (_, _) = (Measure(10, steps, raw: false), Measure(10, steps, raw: true));
         foreach (int n in smoke ? Counts[..2] : Counts)
         {
-            double ms = Measure(n, steps);
-            if (n == 1) baseline = ms;
-            Console.WriteLine($"physics: N = {n,2}: {ms:F3} ms per step, {ms / baseline:F1} x N = 1, {ms / n:F3} ms per ragdoll");
+            // Windows of the two alternate, so a busy moment of the machine weighs on both alike.
+            var (engine, raw) = Steady.Until(() => (Measure(n, steps, raw: false), Measure(n, steps, raw: true)), r => r.Item1.Ms / r.Item2.Ms, size);
+            if (n == 1) baseline = engine.Ms;
+            Console.WriteLine($"physics: N = {n,2}: {engine.Ms:F3} ms per step ({engine.Bytes:F0} bytes), raw {raw.Ms:F3} ms ({raw.Bytes:F0} bytes), "
+                + $"ratio {engine.Ms / raw.Ms:F2}; {engine.Ms / baseline:F1} x N = 1, {engine.Ms / n:F3} ms per ragdoll");
         }
         return 0;
     }
@@ -47,15 +51,20 @@ public static class PhysicsBench
         return list;
     }
 
-    private static double Measure(int ragdolls, int steps)
+    /// <summary>Milliseconds and bytes per step of one fall, in the engine or in Jitter2 alone.</summary>
+    private static (double Ms, double Bytes) Measure(int ragdolls, int steps, bool raw)
     {
         var dir = Path.Combine(Path.GetTempPath(), "silkrider-bench-" + Environment.ProcessId);
         using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, Seed = 1 }, Engine.Timing.Clock.DefaultFixedDeltaTime);
-        Populate(ragdolls);
-        host.Step(1);
+        var list = Populate(ragdolls);
+        Action<int> step = host.Step;
+        using var world = raw ? new RawRagdollWorld(EngineObject.FindObjectsOfType<BoxCollider>().First(b => b.AttachedRigidbody is null), list) : null;
+        if (world is not null) step = world.Step;
+        step(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        host.Step(steps);
+        step(steps);
         sw.Stop();
-        return sw.Elapsed.TotalMilliseconds / steps;
+        return (sw.Elapsed.TotalMilliseconds / steps, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)steps);
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Backend;
 using Engine;
 using Engine.Hosting;
+using Engine.Platform;
 using Engine.Storage;
 using Velqors.Requests;
 
@@ -9,17 +10,20 @@ namespace Bench;
 
 /// <summary>
 /// Signed GETs of the remote-config route from the SDK's client to the backend emulator in this process, over
-/// loopback, with 1 and with 8 requests in flight; and the share of that time the client spends signing.
+/// loopback, with 1 and with 8 requests in flight, the log switched off as the game runs it; beside them, in the same
+/// run, the engine's own request with the same URL and headers (signed once, no log), and the SDK's cost as a ratio of
+/// it; and the share of the SDK's time spent signing. The two alternate window by window until two ratios in a row agree.
 /// </summary>
 public static class RequestsBench
 {
-    public const int Warmup = 2000;
-    public const int Requests = 4000;
+    public const int Requests = 1000;
 
     public static int Run(BenchSize size)
     {
         var dir = Path.Combine(Path.GetTempPath(), "silkrider-bench-requests-" + Environment.ProcessId);
+        bool console = Log.ToConsole, enabled = Log.Enabled;
         Log.ToConsole = false;
+        Log.Enabled = false;
         using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, Seed = 1 });
         var server = Start();
         try
@@ -27,42 +31,55 @@ public static class RequestsBench
             string url = server.BaseAddress + "/v1/abtests/" + Application.Identifier;
             bool smoke = size == BenchSize.Smoke;
             int requests = smoke ? 16 : Requests;
-            Measure(host, url, smoke ? 8 : Warmup, 8);
-            var one = Measure(host, url, requests, 1);
-            var eight = Measure(host, url, requests, 8);
+            var sdk = SdkGet(url);
+            var engine = EngineGet(url);
             double signUs = SigningMicroseconds(url, smoke ? 100 : 200_000);
 
-            Console.WriteLine($"requests: {requests} signed GETs of {url[server.BaseAddress.Length..]} to the in-process emulator over loopback");
-            Report("1 in flight", requests, one, signUs);
-            Report("8 in flight", requests, eight, signUs);
+            Console.WriteLine($"requests: {requests} signed GETs of {url[server.BaseAddress.Length..]} to the in-process emulator over loopback, the log off");
+            foreach (int inFlight in new[] { 1, 8 })
+            {
+                // Windows of the two alternate, so a busy moment of the machine weighs on both alike.
+                var (sdkUs, engineUs) = Steady.Until(() => (Measure(host, sdk, requests, inFlight), Measure(host, engine, requests, inFlight)), r => r.Item1 / r.Item2, size);
+                Console.WriteLine($"requests: {inFlight} in flight: SDK {sdkUs:F1} us per GET ({1e6 / sdkUs:F0}/s), engine's own request {engineUs:F1} us "
+                    + $"({1e6 / engineUs:F0}/s), ratio {sdkUs / engineUs:F2}, signing {signUs / sdkUs:P2} of the SDK's time");
+            }
             Console.WriteLine($"requests: signing (HMAC-SHA256 of the URL + key id): {signUs:F2} us per request");
             return 0;
         }
         finally
         {
             Stop(server);
+            Log.ToConsole = console;
+            Log.Enabled = enabled;
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
     }
 
-    private static void Report(string label, int requests, TimeSpan elapsed, double signUs)
+    /// <summary>One GET whose callback gets whether it answered 200.</summary>
+    private delegate void Get(Action<bool> done);
+
+    private static Get SdkGet(string url) => done => VQAPIHelpers.GET(url, (response, error) => done(error is null && response is not null));
+
+    /// <summary>The engine's HTTP client with the SDK's headers, signed once up front.</summary>
+    private static Get EngineGet(string url)
     {
-        double perSecond = requests / elapsed.TotalSeconds;
-        double share = signUs * requests / (elapsed.TotalMilliseconds * 1000.0);
-        Console.WriteLine($"requests: {label}: {perSecond:F0} GETs/s ({1e6 / perSecond:F1} us each), signing {share:P2} of the time");
+        string authorization = "HMAC " + VQAPIHelpers.GetBitString() + " " + VQAPIHelpers.CreateToken(url);
+        return done => HttpService.Send(
+            HttpRequest.Get(url).WithHeader("Content-Type", "application/json").WithHeader("Authorization", authorization),
+            (response, failure) => done(failure is null && response is not null));
     }
 
-    /// <summary>Keeps <paramref name="inFlight"/> GETs outstanding until <paramref name="count"/> have answered 200.</summary>
-    private static TimeSpan Measure(HeadlessHost host, string url, int count, int inFlight)
+    /// <summary>Microseconds per GET, keeping <paramref name="inFlight"/> outstanding until <paramref name="count"/> have answered 200.</summary>
+    private static double Measure(HeadlessHost host, Get get, int count, int inFlight)
     {
         int sent = 0, answered = 0, failed = 0;
         void Next()
         {
             sent++;
-            VQAPIHelpers.GET(url, (response, error) =>
+            get(ok =>
             {
                 answered++;
-                if (error is not null || response is null) failed++;
+                if (!ok) failed++;
                 if (sent < count) Next();
             });
         }
@@ -71,7 +88,7 @@ public static class RequestsBench
         while (answered < count) host.Step();
         clock.Stop();
         if (failed > 0) throw new InvalidOperationException(failed + " of " + count + " signed GETs failed; is the signing key of the settings the emulator's?");
-        return clock.Elapsed;
+        return clock.Elapsed.TotalMilliseconds * 1000.0 / count;
     }
 
     private static double SigningMicroseconds(string url, int n)

@@ -17,6 +17,10 @@ public static class GameScenes
 
     public static IReadOnlyList<SceneDefinition> All { get; } = Build();
 
+    /// <summary>The loading scene is gone and the main menu's start panel shows: the player can press Play.</summary>
+    public static bool MainMenuShown =>
+        SceneManager.GetSceneByName(Loading) is null && Game.Meta.UI.Live?.startPanel is { ActiveInHierarchy: true };
+
     private static List<SceneDefinition> Build()
     {
         var list = new List<SceneDefinition> { new(Loading, _ => LoadingScene.Build()) };

@@ -24,7 +24,7 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>The current runtime's system, made on first use.</summary>
     public static AudioSystem Current => Of(Runtime.Current);
 
-    public static AudioSystem Of(Runtime runtime) => runtime.GetOrAddSystem(() => new AudioSystem(runtime));
+    public static AudioSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new AudioSystem(r));
 
     /// <summary>After the tweens, so volume tweens of a frame are heard that frame.</summary>
     public int Order => 50;

@@ -16,7 +16,9 @@ public enum LogKind
 public static class Log
 {
     private static readonly object Gate = new();
-    private static readonly List<(Action<LogKind, string> Sink, bool Always)> Sinks = new();
+
+    /// <summary>Replaced whole under <see cref="Gate"/> when a sink comes or goes, so a write reads it without a lock.</summary>
+    private static volatile (Action<LogKind, string> Sink, bool Always)[] sinks = [];
 
     /// <summary>Switches info lines off (the loading scene does it for the rest of the run).</summary>
     public static bool Enabled { get; set; } = true;
@@ -25,6 +27,27 @@ public static class Log
     public static bool ToConsole { get; set; } = true;
 
     public static void Info(string message) => Write(LogKind.Info, message);
+
+    /// <summary>An info line whose text is only formatted when the line is written somewhere.</summary>
+    public static void Info(LogInfoText message)
+    {
+        if (message.Wanted) Write(LogKind.Info, message.ToStringAndClear());
+    }
+
+    /// <summary>
+    /// Whether a line of this kind would reach the console or a sink now: warnings and errors always do; info lines
+    /// while the log is on (to the console or a sink) or when a sink hears them always. Callers that build costly
+    /// text ask first.
+    /// </summary>
+    public static bool Writes(LogKind kind)
+    {
+        if (kind != LogKind.Info) return true;
+        var current = sinks;
+        if (Enabled) return ToConsole || current.Length > 0;
+        foreach (var (_, always) in current)
+            if (always) return true;
+        return false;
+    }
 
     public static void Warning(string message) => Write(LogKind.Warning, message);
 
@@ -38,17 +61,16 @@ public static class Log
     /// <summary>Adds a sink; with <paramref name="always"/> it also hears info lines written while the log is off.</summary>
     public static IDisposable AddSink(Action<LogKind, string> sink, bool always = false)
     {
-        lock (Gate) Sinks.Add((sink, always));
+        lock (Gate) sinks = [.. sinks, (sink, always)];
         return new Removal(sink);
     }
 
     public static void Write(LogKind kind, string message)
     {
-        (Action<LogKind, string>, bool)[] sinks;
-        lock (Gate) sinks = Sinks.ToArray();
+        var current = sinks;
         bool shown = Enabled || kind != LogKind.Info;
         if (shown && ToConsole) LogConsole.Write(kind, message);
-        foreach (var (sink, always) in sinks)
+        foreach (var (sink, always) in current)
             if (shown || always) sink(kind, message);
     }
 
@@ -61,7 +83,8 @@ public static class Log
         public void Dispose()
         {
             if (sink is null) return;
-            lock (Gate) Sinks.RemoveAll(s => s.Sink == sink);
+            var gone = sink;
+            lock (Gate) sinks = Array.FindAll(sinks, s => s.Sink != gone);
             sink = null;
         }
     }

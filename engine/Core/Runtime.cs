@@ -116,6 +116,16 @@ public sealed class Runtime : IDisposable
         return s;
     }
 
+    /// <summary>As <see cref="GetOrAddSystem{T}(Func{T})"/>, the factory given this runtime (a static lambda allocates nothing per call).</summary>
+    public T GetOrAddSystem<T>(Func<Runtime, T> create) where T : class, IEngineSystem => FindSystem<T>() ?? AddNew(create);
+
+    private T AddNew<T>(Func<Runtime, T> create) where T : class, IEngineSystem
+    {
+        var s = create(this);
+        AddSystem(s);
+        return s;
+    }
+
     public void AddSystem(IEngineSystem system)
     {
         // Copy on write: a system may be added (on first use) from inside another system's callback while the

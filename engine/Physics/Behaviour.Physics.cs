@@ -52,4 +52,7 @@ public abstract partial class Behaviour
     }
 
     internal void RunJointBreak(float breakForce) => OnJointBreak(breakForce);
+
+    /// <summary>The physics callbacks this behaviour's type overrides, one bit each; -1 until first asked.</summary>
+    internal int physicsCallbacks = -1;
 }

@@ -30,6 +30,9 @@ public sealed class CharacterJoint : Joint
     private (float Socket, float Twist, float Cone) softness;
     private float socketBias;
 
+    /// <summary>The mass scale the constraints were last given; NaN after they are made.</summary>
+    private float appliedScale = float.NaN;
+
     public Vector3 Axis
     {
         get => axis;
@@ -121,6 +124,7 @@ public sealed class CharacterJoint : Joint
         cone.Initialize(twistAxis.ToJ(), Vector3.Cross(swing, twistAxis).ToJ(), s1, s2);
         softness = (socket.Softness, twist.Softness, cone.Softness);
         socketBias = socket.Bias;
+        appliedScale = float.NaN;
     }
 
     /// <summary>The mass scales, as the softness they amount to (the bodies' masses may have changed since the last step).</summary>
@@ -128,6 +132,9 @@ public sealed class CharacterJoint : Joint
     {
         if (socket is null || twist is null || cone is null) return;
         float scale = MassScaleFactor();
+        // Masses rarely change: most steps find the constraints already set.
+        if (scale == appliedScale) return;
+        appliedScale = scale;
         socket.Softness = softness.Socket / scale;
         socket.Bias = MassScaledBias(socketBias, scale);
         twist.Softness = softness.Twist / scale;

@@ -12,9 +12,9 @@ internal sealed class ContactPair
         B = b;
     }
 
-    public Collider A { get; }
+    public Collider A { get; private set; }
 
-    public Collider B { get; }
+    public Collider B { get; private set; }
 
     public int LastSeen { get; set; }
 
@@ -33,4 +33,16 @@ internal sealed class ContactPair
 
     /// <summary>B's velocity minus A's, when the contact began.</summary>
     public Vector3 EnterVelocity { get; set; }
+
+    /// <summary>Makes a forgotten pair the new pair of <paramref name="a"/> and <paramref name="b"/>.</summary>
+    public void Reset(Collider a, Collider b)
+    {
+        A = a;
+        B = b;
+        IsNew = true;
+        Awake = false;
+        PointCount = 0;
+        NormalAB = Vector3.Zero;
+        EnterVelocity = Vector3.Zero;
+    }
 }

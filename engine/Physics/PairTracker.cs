@@ -2,15 +2,24 @@ namespace Engine;
 
 /// <summary>
 /// Turns the pairs seen touching at each step into enter, stay and exit phases: a pair seen for the first time enters,
-/// one seen again stays (reported only while awake), one no longer seen exits and is forgotten.
+/// one seen again stays (reported only while awake), one no longer seen exits and is forgotten. Forgotten pairs are
+/// reused for later ones, so a steady scene makes none.
 /// </summary>
 internal sealed class PairTracker
 {
     private readonly Dictionary<(int, int), ContactPair> pairs = new();
     private readonly List<(int, int)> gone = new();
+    private readonly List<ContactPair> exited = new();
+    private readonly Stack<ContactPair> free = new();
     private int step;
 
-    public void BeginStep() => step++;
+    /// <summary>Starts a step; the pairs that exited in the last one (delivered by now) become free for reuse.</summary>
+    public void BeginStep()
+    {
+        step++;
+        foreach (var pair in exited) free.Push(pair);
+        exited.Clear();
+    }
 
     /// <summary>The pair of the two colliders, marked as seen this step; <paramref name="swapped"/> when <paramref name="x"/> is its B.</summary>
     public ContactPair Touch(Collider x, Collider y, out bool swapped)
@@ -20,7 +29,8 @@ internal sealed class PairTracker
         var key = (a.InstanceId, b.InstanceId);
         if (!pairs.TryGetValue(key, out var pair))
         {
-            pair = new ContactPair(a, b);
+            if (free.TryPop(out pair)) pair.Reset(a, b);
+            else pair = new ContactPair(a, b);
             pairs.Add(key, pair);
         }
         pair.LastSeen = step;
@@ -28,7 +38,7 @@ internal sealed class PairTracker
     }
 
     /// <summary>This step's events, in a fixed order (by the two colliders' ids).</summary>
-    public void Collect(List<(ContactPhase Phase, ContactPair Pair)> events)
+    public void Collect(List<ContactEvent> events)
     {
         events.Clear();
         gone.Clear();
@@ -36,21 +46,18 @@ internal sealed class PairTracker
         {
             if (pair.LastSeen != step)
             {
-                events.Add((ContactPhase.Exit, pair));
+                events.Add(new ContactEvent(ContactPhase.Exit, pair));
                 gone.Add(key);
+                exited.Add(pair);
             }
             else if (pair.IsNew)
             {
                 pair.IsNew = false;
-                events.Add((ContactPhase.Enter, pair));
+                events.Add(new ContactEvent(ContactPhase.Enter, pair));
             }
-            else if (pair.Awake) events.Add((ContactPhase.Stay, pair));
+            else if (pair.Awake) events.Add(new ContactEvent(ContactPhase.Stay, pair));
         }
         foreach (var key in gone) pairs.Remove(key);
-        events.Sort(static (x, y) =>
-        {
-            int c = x.Pair.A.InstanceId.CompareTo(y.Pair.A.InstanceId);
-            return c != 0 ? c : x.Pair.B.InstanceId.CompareTo(y.Pair.B.InstanceId);
-        });
+        events.Sort(static (x, y) => x.Order.CompareTo(y.Order));
     }
 }

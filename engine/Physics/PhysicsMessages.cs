@@ -35,12 +35,13 @@ internal static class PhysicsMessages
         Collect(go, 1 << JointBreak, into);
     }
 
-    public static void Call(Behaviour receiver, Action<Behaviour> call)
+    /// <summary>Calls <paramref name="call"/> with <paramref name="arg"/>; a static lambda and a struct argument keep delivery free of allocations.</summary>
+    public static void Call<T>(Behaviour receiver, T arg, Action<Behaviour, T> call)
     {
         if (!receiver.IsActiveAndEnabled) return;
         try
         {
-            call(receiver);
+            call(receiver, arg);
         }
         catch (Exception e)
         {
@@ -51,8 +52,11 @@ internal static class PhysicsMessages
     private static void Collect(GameObject go, int bit, List<Behaviour> into)
     {
         foreach (var c in go.components)
-            if (c is Behaviour b && (MaskOf(b.GetType()) & bit) != 0 && b.IsActiveAndEnabled) into.Add(b);
+            if (c is Behaviour b && (MaskOf(b) & bit) != 0 && b.IsActiveAndEnabled) into.Add(b);
     }
+
+    /// <summary>Kept on the behaviour: asked for both sides of every contact at every step.</summary>
+    private static int MaskOf(Behaviour b) => b.physicsCallbacks >= 0 ? b.physicsCallbacks : b.physicsCallbacks = MaskOf(b.GetType());
 
     private static int MaskOf(Type type) =>
         Overridden.GetOrAdd(type, static t =>

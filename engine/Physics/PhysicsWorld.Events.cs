@@ -7,8 +7,8 @@ internal sealed partial class PhysicsWorld
 {
     private readonly PairTracker collisions = new();
     private readonly PairTracker triggers = new();
-    private readonly List<(ContactPhase Phase, ContactPair Pair)> collisionEvents = new();
-    private readonly List<(ContactPhase Phase, ContactPair Pair)> triggerEvents = new();
+    private readonly List<ContactEvent> collisionEvents = new();
+    private readonly List<ContactEvent> triggerEvents = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<Behaviour> receivers = new();
 
@@ -83,12 +83,12 @@ internal sealed partial class PhysicsWorld
 
     private void Deliver()
     {
-        foreach (var (phase, pair) in triggerEvents)
+        foreach (var (_, phase, pair) in triggerEvents)
         {
             SendTrigger(phase, pair.A, pair.B);
             SendTrigger(phase, pair.B, pair.A);
         }
-        foreach (var (phase, pair) in collisionEvents)
+        foreach (var (_, phase, pair) in collisionEvents)
         {
             SendCollision(phase, pair, toA: true);
             SendCollision(phase, pair, toA: false);
@@ -96,7 +96,7 @@ internal sealed partial class PhysicsWorld
         foreach (var (joint, force) in broken)
         {
             PhysicsMessages.CollectJointBreakReceivers(joint.GameObject, receivers);
-            foreach (var r in receivers) PhysicsMessages.Call(r, b => b.RunJointBreak(force));
+            foreach (var r in receivers) PhysicsMessages.Call(r, force, static (b, f) => b.RunJointBreak(f));
         }
         broken.Clear();
     }
@@ -104,7 +104,7 @@ internal sealed partial class PhysicsWorld
     private void SendTrigger(ContactPhase phase, Collider self, Collider other)
     {
         PhysicsMessages.CollectReceivers(self, collision: false, phase, receivers);
-        foreach (var r in receivers) PhysicsMessages.Call(r, b => b.RunTrigger(phase, other));
+        foreach (var r in receivers) PhysicsMessages.Call(r, (phase, other), static (b, a) => b.RunTrigger(a.phase, a.other));
     }
 
     private void SendCollision(ContactPhase phase, ContactPair pair, bool toA)
@@ -119,7 +119,7 @@ internal sealed partial class PhysicsWorld
             contacts[i] = new ContactPoint(pair.Points[i], pair.NormalAB * sign, pair.Separations[i], self, other);
         var relative = phase == ContactPhase.Enter ? pair.EnterVelocity : VelocityOf(pair.B) - VelocityOf(pair.A);
         var collision = new Collision(other, -sign * relative, contacts);
-        foreach (var r in receivers) PhysicsMessages.Call(r, b => b.RunCollision(phase, collision));
+        foreach (var r in receivers) PhysicsMessages.Call(r, (phase, collision), static (b, a) => b.RunCollision(a.phase, a.collision));
     }
 
     private static Vector3 VelocityOf(Collider c) => c.Owner?.Velocity ?? Vector3.Zero;

@@ -42,14 +42,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable, IBroadP
     }
 
     /// <summary>The physics of the current runtime, made on first use.</summary>
-    public static PhysicsWorld Current
-    {
-        get
-        {
-            var runtime = Runtime.Current;
-            return runtime.GetOrAddSystem(() => new PhysicsWorld(runtime));
-        }
-    }
+    public static PhysicsWorld Current => Runtime.Current.GetOrAddSystem(static r => new PhysicsWorld(r));
 
     public World Jitter { get; }
 

@@ -15,7 +15,7 @@ public sealed class TweenSystem : IEngineSystem
     /// <summary>The current runtime's system, made on first use.</summary>
     public static TweenSystem Current => Of(Runtime.Current);
 
-    public static TweenSystem Of(Runtime runtime) => runtime.GetOrAddSystem(() => new TweenSystem(runtime));
+    public static TweenSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new TweenSystem(r));
 
     /// <summary>After the animators, so a tween can override what an animator wrote this frame.</summary>
     public int Order => 10;

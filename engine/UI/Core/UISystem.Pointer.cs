@@ -107,7 +107,12 @@ public sealed partial class UISystem
         hoverScratch.Clear();
         for (var t = top?.Transform; t is not null; t = t.Parent) hoverScratch.Add(t.GameObject);
         if (hoverScratch.Count == hovered.Count && (hovered.Count == 0 || ReferenceEquals(hovered[0], hoverScratch[0]))) return;
-        var data = new PointerEventData { Position = pos, PointerCurrentRaycast = top };
+        ChangeHover(new PointerEventData { Position = pos, PointerCurrentRaycast = top });
+    }
+
+    /// <summary>Exit and enter for the hover that changed; apart, so the unchanged hover of most frames makes no closure.</summary>
+    private void ChangeHover(PointerEventData data)
+    {
         foreach (var go in hovered)
             if (!hoverScratch.Contains(go)) UIEventRouter.Execute<IPointerExitHandler>(go, h => h.OnPointerExit(data));
         foreach (var go in hoverScratch)

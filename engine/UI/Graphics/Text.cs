@@ -169,7 +169,8 @@ public sealed class Text : Graphic, ILayoutSource
 
     private void Parse()
     {
-        if (ReferenceEquals(parsedFrom, value) && parsedRich == richText) return;
+        // By content: a caller that sets the same text anew each frame costs no parse.
+        if (string.Equals(parsedFrom, value, StringComparison.Ordinal) && parsedRich == richText) return;
         parsedFrom = value;
         parsedRich = richText;
         if (richText) plain = global::Engine.UI.RichText.Parse(value, colours);

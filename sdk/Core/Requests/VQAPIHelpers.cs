@@ -71,12 +71,13 @@ public static class VQAPIHelpers
             Runtime.Current.MainThread.Post(() => callback(null, e));
             return;
         }
-        Log.Info(VQRequestLog.Safely(() => logLine(request)));
+        // The curl line and the response text are built only for a log that writes them.
+        if (Log.Writes(LogKind.Info)) Log.Info(VQRequestLog.Safely(() => logLine(request)));
         HttpService.Send(request, (response, failure) =>
         {
             if (failure is null)
             {
-                Log.Info("[VQ REST] Response: " + response!.Text);
+                if (Log.Writes(LogKind.Info)) Log.Info("[VQ REST] Response: " + response!.Text);
                 callback(response, null);
             }
             else

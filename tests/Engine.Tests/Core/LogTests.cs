@@ -1,6 +1,7 @@
 namespace Engine.Tests.Core;
 
 /// <summary>The log's switch silences info lines only; warnings and errors reach standard error, every sink and the log file.</summary>
+[Collection(LogCollection.Name)]
 public sealed class LogTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "engine-log-" + Guid.NewGuid().ToString("N"));
@@ -40,6 +41,36 @@ public sealed class LogTests : IDisposable
         Assert.Contains(" Warning: warning " + marker + Environment.NewLine, text, StringComparison.Ordinal);
         Assert.Contains(" Error: error " + marker + Environment.NewLine, text, StringComparison.Ordinal);
         Assert.DoesNotContain("info " + marker, text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void InterpolatedInfo_IsFormattedOnlyWhenSomeoneWritesIt()
+    {
+        var hole = new Counted();
+
+        Log.Enabled = false;
+        Log.Info($"info {hole} {marker}");
+        Assert.Equal(0, hole.Formatted);
+        Assert.False(Log.Writes(LogKind.Info));
+        Assert.True(Log.Writes(LogKind.Warning));
+
+        var heard = new List<string>();
+        using (Log.AddSink((_, line) => heard.Add(line), always: true)) Log.Info($"info {hole} {marker}");
+        Log.Enabled = true;
+
+        Assert.Equal(1, hole.Formatted);
+        Assert.Contains("info counted " + marker, heard);
+    }
+
+    private sealed class Counted
+    {
+        public int Formatted { get; private set; }
+
+        public override string ToString()
+        {
+            Formatted++;
+            return "counted";
+        }
     }
 
     [Fact]

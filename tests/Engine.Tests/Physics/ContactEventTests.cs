@@ -156,6 +156,30 @@ public class ContactEventTests
     }
 
     [Fact]
+    public void ListenerAddedMidRun_GetsStayOnAPairMadeBeforeIt_ThenExitAndAFreshEnter()
+    {
+        using var scene = new PhysicsScene();
+        var box = scene.Box("Box", new Vector3(0f, 1f, 0f));
+        scene.Seconds(1f);
+        var recorder = box.GameObject.AddComponent<ContactRecorder>();
+        box.WakeUp();
+
+        scene.Steps(3);
+        Assert.Contains("collision-stay Floor", recorder.Calls);
+        Assert.Equal(0, recorder.Count("collision-enter Floor"));
+
+        box.Transform.Position = new Vector3(0f, 3f, 0f);
+        scene.Steps(2);
+        Assert.Equal(1, recorder.Count("collision-exit Floor"));
+
+        scene.Seconds(1.5f);
+        Assert.Equal(1, recorder.Count("collision-enter Floor"));
+        var enter = recorder.Collisions[recorder.Calls.IndexOf("collision-enter Floor")];
+        Assert.InRange(enter.RelativeVelocity.Y, 5f, 8f);
+        Assert.All(enter.Contacts, c => Assert.Equal(1f, c.Normal.Y, 2));
+    }
+
+    [Fact]
     public void ThrowingCallback_IsLogged_AndOthersStillRun()
     {
         using var scene = new PhysicsScene();
