@@ -11,6 +11,7 @@ namespace Engine;
 public sealed class Runtime : IDisposable
 {
     [ThreadStatic] private static Runtime? threadCurrent;
+    private volatile bool disposed;
     private static Runtime? processCurrent;
 
     private List<IEngineSystem> systems = new();
@@ -40,9 +41,13 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>The runtime of this thread, or else the last one entered by any thread.</summary>
-    public static Runtime Current => threadCurrent ?? processCurrent ?? throw new InvalidOperationException("No engine runtime is running.");
+    public static Runtime Current => Live(threadCurrent) ?? processCurrent ?? throw new InvalidOperationException("No engine runtime is running.");
 
-    public static bool HasCurrent => (threadCurrent ?? processCurrent) is not null;
+    public static bool HasCurrent => (Live(threadCurrent) ?? processCurrent) is not null;
+
+    // NOTE: Dispose can only clear the thread-static of the thread it runs on; a runtime disposed elsewhere must not
+    // stay current on the thread that made it (async tests create and dispose on different pool threads).
+    private static Runtime? Live(Runtime? runtime) => runtime is { disposed: false } ? runtime : null;
 
     public RuntimeOptions Options { get; }
     public Clock Clock { get; }
@@ -256,6 +261,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Stops being current; the thread gets back the synchronisation context it had, since nothing pumps this one any more.</summary>
     public void Dispose()
     {
+        disposed = true;
         // Systems may hold native memory (the physics world does).
         var ending = systems;
         systems = new();
