@@ -12,6 +12,7 @@ namespace Engine;
 public sealed class Runtime : IDisposable
 {
     [ThreadStatic] private static Runtime? threadCurrent;
+    private volatile bool disposed;
     private static Runtime? processCurrent;
 
     private List<IEngineSystem> systems = new();
@@ -45,13 +46,17 @@ public sealed class Runtime : IDisposable
     {
         // Read on every clock read of every behaviour: the throw lives out of line so this stays inlined.
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => threadCurrent ?? processCurrent ?? NoRuntime();
+        get => Live(threadCurrent) ?? processCurrent ?? NoRuntime();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static Runtime NoRuntime() => throw new InvalidOperationException("No engine runtime is running.");
 
-    public static bool HasCurrent => (threadCurrent ?? processCurrent) is not null;
+    public static bool HasCurrent => (Live(threadCurrent) ?? processCurrent) is not null;
+
+    // NOTE: Dispose can only clear the thread-static of the thread it runs on; a runtime disposed elsewhere must not
+    // stay current on the thread that made it (async tests create and dispose on different pool threads).
+    private static Runtime? Live(Runtime? runtime) => runtime is { disposed: false } ? runtime : null;
 
     public RuntimeOptions Options { get; }
     public Clock Clock { get; }
@@ -292,6 +297,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Stops being current; the thread gets back the synchronisation context it had, since nothing pumps this one any more.</summary>
     public void Dispose()
     {
+        disposed = true;
         // Systems may hold native memory (the physics world does).
         var ending = systems;
         systems = new();
