@@ -15,6 +15,12 @@ public sealed class Runtime : IDisposable
     private volatile bool disposed;
     private static Runtime? processCurrent;
 
+    // The one runtime entered and not disposed, when there is exactly one (a game process): reading it costs no
+    // thread-static look-up. Tests that run several at once fall back to the per-thread one.
+    private static Runtime? sole;
+    private static readonly List<Runtime> entered = new();
+    private bool registered;
+
     private List<IEngineSystem> systems = new();
     private readonly SynchronizationContext? outerContext = SynchronizationContext.Current;
     private float fixedAccumulator;
@@ -46,13 +52,24 @@ public sealed class Runtime : IDisposable
     {
         // Read on every clock read of every behaviour: the throw lives out of line so this stays inlined.
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => Live(threadCurrent) ?? processCurrent ?? NoRuntime();
+        get => sole ?? Live(threadCurrent) ?? processCurrent ?? NoRuntime();
+    }
+
+    private void Register(bool add)
+    {
+        lock (entered)
+        {
+            if (add && !disposed && !registered) entered.Add(this);
+            else if (!add) entered.Remove(this);
+            registered = add;
+            sole = entered.Count == 1 ? entered[0] : null;
+        }
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static Runtime NoRuntime() => throw new InvalidOperationException("No engine runtime is running.");
 
-    public static bool HasCurrent => (Live(threadCurrent) ?? processCurrent) is not null;
+    public static bool HasCurrent => (sole ?? Live(threadCurrent) ?? processCurrent) is not null;
 
     // NOTE: Dispose can only clear the thread-static of the thread it runs on; a runtime disposed elsewhere must not
     // stay current on the thread that made it (async tests create and dispose on different pool threads).
@@ -94,6 +111,7 @@ public sealed class Runtime : IDisposable
     {
         threadCurrent = this;
         processCurrent = this;
+        if (!registered) Register(true);
         SynchronizationContext.SetSynchronizationContext(MainThread);
     }
 
@@ -298,6 +316,7 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         disposed = true;
+        Register(false);
         // Systems may hold native memory (the physics world does).
         var ending = systems;
         systems = new();

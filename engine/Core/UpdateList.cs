@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
@@ -53,14 +55,16 @@ internal sealed class UpdateList
         iterating++;
         try
         {
+            // While a pass runs the list keeps its length (removals leave holes, additions wait), so a span is safe.
+            var span = CollectionsMarshal.AsSpan(items);
             int i = 0;
-            while (i < items.Count)
+            while (i < span.Length)
             {
                 try
                 {
-                    for (; i < items.Count; i++)
+                    for (; i < span.Length; i++)
                     {
-                        var b = items[i];
+                        var b = span[i];
                         if (b is null || b.destroyed) continue;
                         call.Invoke(b);
                     }

@@ -26,4 +26,34 @@ public sealed class RuntimeCurrentTests
             second?.Dispose();
         }
     }
+
+    [Fact]
+    public void Current_OnEachThread_IsItsOwnRuntime_WhileAnotherRuns()
+    {
+        using var mine = new HeadlessHost();
+        mine.Step();
+        Runtime? seenThere = null, seenHere = null, theirRuntime = null;
+        using var entered = new ManualResetEventSlim();
+        using var checkedHere = new ManualResetEventSlim();
+        var other = new Thread(() =>
+        {
+            using var theirs = new HeadlessHost();
+            theirs.Step();
+            entered.Set();
+            checkedHere.Wait();
+            seenThere = Runtime.Current;
+            theirRuntime = theirs.Runtime;
+        });
+        other.Start();
+        entered.Wait();
+        seenHere = Runtime.Current;
+        checkedHere.Set();
+        other.Join();
+
+        Assert.Same(mine.Runtime, seenHere);
+        Assert.NotNull(theirRuntime);
+        Assert.Same(theirRuntime, seenThere);
+        mine.Step();
+        Assert.Same(mine.Runtime, Runtime.Current);
+    }
 }
