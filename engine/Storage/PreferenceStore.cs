@@ -107,6 +107,9 @@ public sealed class PreferenceStore
     private void Set(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
+        // Writing the value a key already holds is no change: game code does so every frame, and a save per frame
+        // would write the file each time.
+        if (Values.TryGetValue(key, out var held) && held == entry) return;
         Values[key] = entry;
         changed = true;
     }

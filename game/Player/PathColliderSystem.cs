@@ -81,7 +81,7 @@ public sealed class PathColliderSystem : Behaviour
         {
             TriggiredColliderSector.Remove(sector);
         }
-        sector.collidersEnter = EnterCollider.ToArray();
+        sector.collidersEnter = EnterCollider.Count == 0 ? Array.Empty<Collider>() : EnterCollider.ToArray();
         if (sector.isTriggired) sector.ColliderSectorEnter(sector.collidersEnter);
     }
 }

@@ -117,7 +117,18 @@ public sealed partial class UI : Behaviour
         var gm = GameManager.Instance;
         if (gm is not null && gm && gm.level == 1 && gm.world == 1) Show(noButton, false);
         if (winPanel && winPanel!.ActiveSelf) Show(gameplayPanel, false);
-        if (time) time!.Value = Time.Elapsed.ToString(" 00", CultureInfo.InvariantCulture);
+        if (time) ShowSeconds(Time.Elapsed);
+    }
+
+    private int shownSeconds = -1;
+
+    /// <summary>The seconds counter; its text is made again only when the whole second it shows changes.</summary>
+    private void ShowSeconds(float elapsed)
+    {
+        int whole = (int)MathF.Round(elapsed, MidpointRounding.AwayFromZero);
+        if (whole == shownSeconds) return;
+        shownSeconds = whole;
+        time!.Value = whole.ToString(" 00", CultureInfo.InvariantCulture);
     }
 
     /// <summary>The main-menu state of the hub.</summary>

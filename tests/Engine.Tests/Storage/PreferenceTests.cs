@@ -56,6 +56,24 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Fact]
+    public void SettingTheValueAKeyHolds_IsNoChange_AndWritesNothing()
+    {
+        Prefs.SetInt("coins", 10);
+        Prefs.SetString("name", "rider");
+        world.Step();
+        File.Delete(FilePath);
+
+        Prefs.SetInt("coins", 10);
+        Prefs.SetString("name", "rider");
+        world.Step();
+        Assert.False(File.Exists(FilePath));
+
+        Prefs.SetInt("coins", 11);
+        world.Step();
+        Assert.Equal(11, Reopen().GetInt("coins"));
+    }
+
+    [Fact]
     public void Quit_SavesWhatChangedSinceTheLastFrame()
     {
         world.Step();
