@@ -6,6 +6,8 @@ using Engine.UI;
 using Game.Enemies;
 using Game.Meta;
 using Game.Remote;
+using Outside.Gadsme;
+using Velqors.Monetization.Crosspromo;
 using Velqors.RemoteConfig;
 
 namespace Game.Core;
@@ -89,6 +91,7 @@ public abstract partial class LevelFlow : Behaviour
     protected override void Awake()
     {
         if (startScene) IsFirstInitiateLoaded = true;
+        if (Camera.Main is { } seenThrough) GadsmeClient.Current.SetMainCamera(seenThrough);
         if (!startScene) onCountryCodeFetchResult += SetGadsmeInteractionsStatus;
 
         abTestedBonusLevelsManager = GetComponent<AbTestedBonusLevelsManager>();
@@ -175,6 +178,8 @@ public abstract partial class LevelFlow : Behaviour
         }
         SetupUi();
         SetupLevel();
+        if (RemoteOn("ShowCrosspromo")) VQCrosspromo.Play();
+        else VQCrosspromo.Close();
         CountryLookup();
     }
 

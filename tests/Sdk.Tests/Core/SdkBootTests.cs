@@ -23,7 +23,7 @@ public sealed class SdkBootTests : IDisposable
         var load = Assert.Single(world.Events, e => e.EventId == "SDKLoadComplete");
         Assert.Equal("1.0.0:True", load.Fields!["velqors.core"]);
         Assert.Equal("1.0.0:True", load.Fields!["velqors.remoteconfig"]);
-        Assert.Equal(18f, VQSingleton<VQCore>.Instance.TotalSubModules);
+        Assert.Equal(28f, VQSingleton<VQCore>.Instance.TotalSubModules);
         Assert.True(VelqorsSDK.IsConnectedToInternet);
     }
 
