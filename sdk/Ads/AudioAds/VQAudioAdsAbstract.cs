@@ -117,6 +117,8 @@ public abstract class VQAudioAdsAbstract<M, S> : VQModuleAbstract<M, VQAudioAdsC
     /// <summary>Stores the service's availability report as the ad-ready flag.</summary>
     protected void AdLoadCompleted(bool loaded)
     {
+        // A service may still report after the module is gone (at the end of a run).
+        if (!this) return;
         Log("Ad Load Completed: " + (loaded ? "True" : "False"));
         _isAdReady = loaded;
     }
@@ -141,6 +143,7 @@ public abstract class VQAudioAdsAbstract<M, S> : VQModuleAbstract<M, VQAudioAdsC
 
     private void Report(string line, string eventId, string type, Action<VQAudioAdsCallbacks> raise)
     {
+        if (!this) return;
         Log(line);
         Send(eventId, type);
         raise(Callbacks);

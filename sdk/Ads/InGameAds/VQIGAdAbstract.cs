@@ -22,8 +22,12 @@ public abstract class VQIGAdAbstract<M, S> : VQModuleAbstract<M, VQIGAdsCallback
 
     private static VQIGAdsManager Manager => VQSingleton<VQIGAdsManager>.Instance;
 
+    // A service may still report after the module is gone (at the end of a run).
+    private bool Live => this;
+
     public void AdDisplayed()
     {
+        if (!Live) return;
         Log("Ad displayed");
         Callbacks.RaiseAdDisplayed();
         Manager.Callbacks.RaiseAdDisplayed();
@@ -31,6 +35,7 @@ public abstract class VQIGAdAbstract<M, S> : VQModuleAbstract<M, VQIGAdsCallback
 
     public void AdLoaded(int placementId)
     {
+        if (!Live) return;
         Log("Ad loaded");
         Manager.AdsReady[placementId] = true;
         Callbacks.RaiseAdLoaded(placementId);
@@ -39,6 +44,7 @@ public abstract class VQIGAdAbstract<M, S> : VQModuleAbstract<M, VQIGAdsCallback
 
     public void AdRequestFailed(int placementId)
     {
+        if (!Live) return;
         Log("Ad request failed");
         Manager.AdsReady[placementId] = false;
         Callbacks.RaiseAdRequestFailed(placementId);
@@ -47,6 +53,7 @@ public abstract class VQIGAdAbstract<M, S> : VQModuleAbstract<M, VQIGAdsCallback
 
     public void AdImpressionValidated()
     {
+        if (!Live) return;
         Log("Ad impression validated");
         SendDesignEvent("InGameAdImpression");
         Callbacks.RaiseAdImpressionValidated();
@@ -55,6 +62,7 @@ public abstract class VQIGAdAbstract<M, S> : VQModuleAbstract<M, VQIGAdsCallback
 
     public void AdCompleted()
     {
+        if (!Live) return;
         Log("Ad completed");
         Callbacks.RaiseAdCompleted();
         Manager.Callbacks.RaiseAdCompleted();
@@ -62,6 +70,7 @@ public abstract class VQIGAdAbstract<M, S> : VQModuleAbstract<M, VQIGAdsCallback
 
     public void AdClicked()
     {
+        if (!Live) return;
         Log("Ad clicked");
         SendDesignEvent("InGameAdClicked");
         Callbacks.RaiseAdClicked();
