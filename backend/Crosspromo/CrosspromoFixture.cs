@@ -29,9 +29,11 @@ internal sealed partial class CrosspromoFixture
     /// <summary>Video name (as the campaigns give it) → its bytes.</summary>
     public IReadOnlyDictionary<string, byte[]> Videos { get; }
 
-    /// <exception cref="InvalidDataException">The fixture or one of its videos is missing or invalid.</exception>
+    /// <summary>The fixture of <paramref name="folder"/>; a folder without one answers no creative and no campaign.</summary>
+    /// <exception cref="InvalidDataException">The fixture is invalid or one of its videos is missing.</exception>
     public static CrosspromoFixture Load(string folder)
     {
+        if (!File.Exists(Path.Combine(folder, FileName))) return new CrosspromoFixture("", Array.Empty<JsonObject>(), new Dictionary<string, byte[]>());
         JsonObject root;
         try
         {
