@@ -50,6 +50,26 @@ public sealed class BootPlayTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Menu_PlaysTheCrossPromotionInItsPanel_AndATapOpensTheStorePage_UntilPlayHidesIt()
+    {
+        BootToMenu();
+        const string Video = "UI/CrossPromo/CrossPromoCanvas/Crosspromo/Root/Video";
+
+        Assert.True(world.Host.FindUI("UI/CrossPromo/CrossPromoCanvas/Crosspromo/Root").ActiveInHierarchy);
+        var video = world.Host.FindUI(Video);
+        var player = video.GetComponent<Engine.Platform.VideoPlayer>()!;
+        Assert.True(player.IsPlaying);
+        Assert.NotEqual(Engine.Application.Identifier, world.Host.ReadText("UI/CrossPromo/CrossPromoCanvas/Crosspromo/Root/Title"));
+
+        Assert.True(world.Host.Press(Video));
+        world.Step();
+        Assert.Single(world.Lines, l => l.Text.StartsWith("[Android] OpenInAppStore market://details?id=com.silkrider.", StringComparison.Ordinal));
+
+        Assert.True(world.Host.Press("UI/StartPanel/PlayButton"));
+        Assert.False(video.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Boot_ShowsWorld1Level1sMainMenu_AndPlayStartsTheLevel()
     {
         BootToMenu();
