@@ -81,12 +81,13 @@ public static class WorldScene
     }
 
     /// <summary>
-    /// The game's side of the extra ad formats: the audio-ad cadence, the cross-promotion handler, the mixer ducking
+    /// The game's side of the extra ad formats: the audio-ad cadence, the Amazon identifiers, the cross-promotion handler, the mixer ducking
     /// under audio ads, the taps on in-game ad surfaces (on the hub's canvas) and the in-game ad billboard.
     /// </summary>
     private static void PlaceAdGlue(UI hub)
     {
         new GameObject("AudioAdsController").AddComponent<AudioAdsController>();
+        new GameObject("AmazonManager").AddComponent<AmazonManager>();
         new GameObject("CrosspromoHandler").AddComponent<CrosspromoHandler>();
         var mixer = Engine.Audio.AudioSystem.Current.Mixer;
         var ducking = new GameObject("VQAudioMixerHandler");

@@ -70,6 +70,23 @@ public sealed class BootPlayTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Level_ShowsAPlaceholderCreative_OnTheBillboardTheCountryChose()
+    {
+        BootToMenu();
+        var surfaces = new[] { "GadsmePlacement", "AdvertyPlacement" }
+            .Select(n => GameObject.Find("InGameAds")!.Transform.Find(n)!.GameObject).ToArray();
+
+        Assert.True(world.Host.StepUntil(() =>
+        {
+            // The geolocation service and the ad services answer in real time.
+            Thread.Sleep(5);
+            return surfaces.Any(s => s.ActiveSelf && s.GetComponent<Engine.Rendering.MeshRenderer>()!.Material!.Emission != Color.Black);
+        }, 1000));
+        Assert.Single(surfaces, s => s.ActiveSelf);
+        Assert.False(GameObject.Find("InGameAds")!.Transform.Find("AnzuPlacement")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Boot_ShowsWorld1Level1sMainMenu_AndPlayStartsTheLevel()
     {
         BootToMenu();
