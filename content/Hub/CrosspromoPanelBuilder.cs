@@ -37,16 +37,17 @@ public static class CrosspromoPanelBuilder
             local.promotedStoreIds.Add(p.StoreId);
             local.Ids.Add(p.Tracker);
         }
-        var root = Rect("Root", source.Transform, new Vector2(-200f, 420f), new Vector2(360f, 300f), new Vector2(1f, 0f));
+        // Right of the middle of the menu, clear of its title and buttons.
+        var root = Rect("Root", source.Transform, new Vector2(330f, -120f), new Vector2(300f, 220f));
         root.GameObject.AddComponent<Image>().Color = Shade;
-        var video = Box("Video", root.Transform, new Vector2(0f, -20f), new Vector2(340f, 200f), Color.White);
+        var video = Box("Video", root.Transform, new Vector2(0f, -15f), new Vector2(280f, 150f), Color.White);
         video.GameObject.AddComponent<VideoPlayer>().targetGraphic = video;
         video.GameObject.AddComponent<Button>();
-        Label("Title", root.Transform, "", 36f, new Vector2(0f, 115f), new Vector2(340f, 50f));
-        var play = Box("PlayButton", root.Transform, new Vector2(130f, -90f), new Vector2(70f, 70f), Gold, sprite: Circle);
+        Label("Title", root.Transform, "", 30f, new Vector2(0f, 85f), new Vector2(280f, 40f));
+        var play = Box("PlayButton", root.Transform, new Vector2(112f, -62f), new Vector2(56f, 56f), Gold, sprite: Circle);
         play.GameObject.AddComponent<Button>();
-        Label("Icon", play.Transform, ">", 40f, Vector2.Zero, new Vector2(70f, 70f), Ink);
-        var label = Label("AdLabel", root.Transform, "AD", 26f, new Vector2(-150f, -100f), new Vector2(50f, 34f), Ink);
+        Label("Icon", play.Transform, ">", 34f, Vector2.Zero, new Vector2(56f, 56f), Ink);
+        var label = Label("AdLabel", root.Transform, "AD", 24f, new Vector2(-120f, -70f), new Vector2(44f, 30f), Ink);
         label.GameObject.AddComponent<AdLabelController>();
         source.SetActive(true);
         // Hidden until the cross-promotion plays; the module shows and hides it.

@@ -20,7 +20,7 @@ public static class InGameAdBuilder
 {
     private static readonly Color Board = new(0.82f, 0.83f, 0.86f);
     private static readonly Color Pole = new(0.35f, 0.36f, 0.40f);
-    private static readonly Vector3 Spot = new(7f, 4.2f, 20f);
+    private static readonly Vector3 Spot = new(5.5f, 4.6f, 22f);
     private static readonly Vector3 BoardSize = new(4.2f, 2.3f, 0.15f);
 
     public static VQIGAdPlacementWithRemoteConfig Build()
