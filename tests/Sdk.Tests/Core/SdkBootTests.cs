@@ -40,6 +40,10 @@ public sealed class SdkBootTests : IDisposable
         AssertOneKeptRoot<VQRemoteConfigManager>();
         AssertOneKeptRoot<VQPlaytimeMeasurement>();
         Assert.Single(EngineObject.FindObjectsOfType<VQNoInternetPopup>());
+        AssertOneKeptRoot<Velqors.Monetization.InGameAds.VQGadsmeSDKInitializer>();
+        AssertOneKeptRoot<Velqors.Monetization.InGameAds.Adverty.VQAdverty>();
+        Assert.Single(EngineObject.FindObjectsOfType<Velqors.Monetization.InGameAds.Adverty.VQAdvertyLoader>());
+        Assert.Single(EngineObject.FindObjectsOfType<Outside.AudioMob.AudioMobPlugin>(includeInactive: true));
     }
 
     [Fact]
