@@ -54,6 +54,7 @@ public sealed class BackendServer : IAsyncDisposable
         var publicBase = PublicBase(options.PublicBaseAddress);
         var fixtures = options.FixturesFolder ?? Path.Combine(AppContext.BaseDirectory, "Fixtures");
         var remoteConfig = new RemoteConfigAnswers(RemoteConfigFixture.Load(fixtures));
+        var crosspromo = CrosspromoFixture.Load(fixtures);
         var qaTokens = options.QaTokens is { } tokens ? new QaTokenList(tokens) : QaTokenList.Load(fixtures);
         var switches = new BackendSwitches(options.CountryCode, options.Region);
         var log = new BackendLog(options.Log);
@@ -77,7 +78,7 @@ public sealed class BackendServer : IAsyncDisposable
             SwitchesMiddleware.Use(app, switches);
             app.MapGet(HealthPath, () => "OK");
             new RemoteConfigRoutes(gate, answer, remoteConfig, qaTokens).Map(app);
-            new CrosspromoRoutes(gate, answer).Map(app);
+            new CrosspromoRoutes(gate, answer, crosspromo, clientBase).Map(app);
             new CostPerEventRoutes(gate, answer, log).Map(app);
             new GeolocationRoutes(settings.GeolocationKey, switches, answer, log).Map(app);
             if (settings.HasRewardsServices)

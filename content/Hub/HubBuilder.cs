@@ -26,7 +26,9 @@ public static class HubBuilder
         hub.coinToAdd = 25;
 
         var crossPromo = Panel("CrossPromo", root, active: true);
-        crossPromo.AddComponent<CrossPromoDeactivationForced>().CanvaV2 = Panel("CrossPromoCanvas", crossPromo.Transform, active: true);
+        var crossPromoCanvas = Panel("CrossPromoCanvas", crossPromo.Transform, active: true);
+        crossPromo.AddComponent<CrossPromoDeactivationForced>().CanvaV2 = crossPromoCanvas;
+        CrosspromoPanelBuilder.Build(crossPromoCanvas.Transform);
 
         BuildLevelBar(hub, root);
         BuildCoins(hub, root);

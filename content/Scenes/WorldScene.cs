@@ -4,6 +4,8 @@ using Engine.Storage;
 using Game.Core;
 using Game.Meta;
 using Game.Remote;
+using Velqors.Monetization.AudioAds;
+using Velqors.Monetization.InGameAds.Gadsme;
 
 namespace Content;
 
@@ -48,8 +50,10 @@ public static class WorldScene
         new GameObject("RemoteConfigueManager").AddComponent<RemoteConfigueManager>();
         new GameObject("NimbGameVersionManager").AddComponent<NimbGameVersionManager>();
         new GameObject("ABTestHandler").AddComponent<ABTestHandler>();
-        HubBuilder.Build().deathEffect = enemy.DeathEffects;
+        var hub = HubBuilder.Build();
+        hub.deathEffect = enemy.DeathEffects;
         HubBuilder.Sound();
+        PlaceAdGlue(hub);
         new GameObject("ScriptActivationRange").AddComponent<ScriptActivationRange>();
         new GameObject("ResolutionManager").AddComponent<ResolutionManager>();
 
@@ -75,6 +79,33 @@ public static class WorldScene
         w.enemies = enemy.Templates.ToList();
         worlds.SetActive(true);
     }
+
+    /// <summary>
+    /// The game's side of the extra ad formats: the audio-ad cadence, the Amazon identifiers, the cross-promotion handler, the mixer ducking
+    /// under audio ads, the taps on in-game ad surfaces (on the hub's canvas) and the in-game ad billboard.
+    /// </summary>
+    private static void PlaceAdGlue(UI hub)
+    {
+        new GameObject("AudioAdsController").AddComponent<AudioAdsController>();
+        new GameObject("AmazonManager").AddComponent<AmazonManager>();
+        new GameObject("CrosspromoHandler").AddComponent<CrosspromoHandler>();
+        var mixer = Engine.Audio.AudioSystem.Current.Mixer;
+        var ducking = new GameObject("VQAudioMixerHandler");
+        ducking.SetActive(false);
+        var handler = ducking.AddComponent<VQAudioMixerHandler>();
+        handler.normalMixerSnapshot = Snapshot(mixer, "Normal", 1f, 1f);
+        handler.adPlayingSnapshot = Snapshot(mixer, "AdPlaying", 0.15f, 0.3f);
+        ducking.SetActive(true);
+        hub.GameObject.AddComponent<VQGadsmeCanvas>();
+        InGameAdBuilder.Build();
+    }
+
+    private static Engine.Audio.AudioMixerSnapshot Snapshot(Engine.Audio.AudioMixer mixer, string name, float music, float effects) =>
+        mixer.FindSnapshot(name) ?? mixer.AddSnapshot(name, new Dictionary<string, float>
+        {
+            [Engine.Audio.AudioMixer.Music] = music,
+            [Engine.Audio.AudioMixer.Effects] = effects,
+        });
 
     /// <summary>World n's level file, or world 1's while world n has none.</summary>
     private static GameObject? Template(int world, string file, EnemyBuilder enemy, bool required = true)

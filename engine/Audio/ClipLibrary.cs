@@ -20,10 +20,11 @@ public static class ClipLibrary
     public const string Click = "click";
     public const string Wind = "wind";
     public const string Music = "music";
+    public const string Jingle = "jingle";
 
     private static readonly ConcurrentDictionary<(string, int), Lazy<AudioClip>> Cache = new();
 
-    public static IReadOnlyList<string> Names { get; } = new[] { Hit, Shout, Steps, Scream, Laugh, Jump, Glass, Coin, Click, Wind, Music };
+    public static IReadOnlyList<string> Names { get; } = new[] { Hit, Shout, Steps, Scream, Laugh, Jump, Glass, Coin, Click, Wind, Music, Jingle };
 
     /// <summary>The named clip; variants after the first are called "name2", "name3"...</summary>
     public static AudioClip Get(string name, int variant = 0)
@@ -78,6 +79,7 @@ public static class ClipLibrary
                 .Noise(0f, 0.01f, 0.3f, 0.0005f, 0.003f, 6000f)
                 .Finish(0.6f),
             Wind => new Synth(4f, seed, loop: true).Gusts(1f, 250f * p, 900f * p, 2).Finish(0.6f),
+            Jingle => AdJingle(seed, p),
             _ => MusicLoop(seed, p),
         };
         return new AudioClip(variant == 0 ? name : name + (variant + 1), samples, Synth.SampleRate);
@@ -105,6 +107,24 @@ public static class ClipLibrary
             s.Tone(0.002f * i, 0.65f, hz, hz * 0.98f, Waveform.Sine, 0.3f, 0.001f, 0.25f - i * 0.05f);
         }
         return s.Finish();
+    }
+
+    /// <summary>A bright three-second tune in C major over a soft pad: the sound of an audio ad.</summary>
+    private static float[] AdJingle(int seed, float p)
+    {
+        var s = new Synth(3f, seed);
+        int[] melody = { 72, 76, 79, 84, 79, 76, 77, 81, 84, 88, 84, 79 };
+        for (int i = 0; i < melody.Length; i++)
+        {
+            float hz = Synth.Note(melody[i]) * p;
+            s.Tone(i * 0.22f, 0.2f, hz, hz, Waveform.Square, 0.22f, 0.004f, 0.1f);
+        }
+        foreach (int n in new[] { 48, 55, 64 })
+        {
+            float hz = Synth.Note(n) * p;
+            s.Tone(0f, 3f, hz, hz, Waveform.Triangle, 0.25f, 0.05f, 0.8f);
+        }
+        return s.LowPass(6000f).Finish(0.7f);
     }
 
     /// <summary>Four bars at 120 beats a minute in A minor: bass, arpeggio, kick and hat, looping without a seam.</summary>

@@ -14,16 +14,45 @@ public sealed class ServiceRoutesTests(EmulatorFixture emulator) : IClassFixture
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
     }
 
-    [Theory]
-    [InlineData("/v1/crosspromo/com.silk.rider?os=android", "[]")]
-    [InlineData("/v1/crosspromo/ml/com.silk.rider", "\"\"")]
-    public async Task Crosspromo_AnswersAnEmptyValidJson(string pathAndQuery, string expected)
+    [Fact]
+    public async Task Crosspromo_CreativeName_IsTheFixturesText()
     {
-        using var response = await emulator.Http.SendAsync(Emulator.SignedGet(emulator.Server.BaseAddress + pathAndQuery));
+        using var response = await emulator.Http.SendAsync(Emulator.SignedGet(emulator.Server.BaseAddress + "/v1/crosspromo/ml/com.silk.rider"));
 
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         Assert.Equal("application/json", response.Content.Headers.ContentType?.MediaType);
-        Assert.Equal(expected, JsonNode.Parse(await response.Content.ReadAsStringAsync())!.ToJsonString());
+        Assert.Equal("silk_racer_15s", JsonNode.Parse(await response.Content.ReadAsStringAsync())!.GetValue<string>());
+    }
+
+    [Fact]
+    public async Task Crosspromo_Campaigns_PointAtVideosTheEmulatorServes()
+    {
+        using var response = await emulator.Http.SendAsync(Emulator.SignedGet(emulator.Server.BaseAddress + "/v1/crosspromo/com.silk.rider?os=android"));
+        var campaigns = JsonNode.Parse(await response.Content.ReadAsStringAsync())!.AsArray();
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal(2, campaigns.Count);
+        foreach (var campaign in campaigns)
+        {
+            Assert.StartsWith("market://details?id=", campaign!["promoted_url"]!.GetValue<string>());
+            Assert.False(string.IsNullOrEmpty(campaign["promoted_store_id"]!.GetValue<string>()));
+            string videoUrl = campaign["video_url"]!.GetValue<string>();
+            Assert.StartsWith(emulator.Server.BaseAddress + "/v1/crosspromo/videos/", videoUrl);
+            using var video = await emulator.Http.GetAsync(videoUrl);
+            Assert.Equal(HttpStatusCode.OK, video.StatusCode);
+            Assert.Contains("\"frames\"", await video.Content.ReadAsStringAsync());
+        }
+    }
+
+    [Theory]
+    [InlineData("unknown.clip")]
+    [InlineData("..%2Fcrosspromo.json")]
+    [InlineData("..%2F..%2FBackend.dll")]
+    public async Task Crosspromo_Video_NotInTheFixture_IsNotFound(string name)
+    {
+        using var response = await emulator.Http.GetAsync(emulator.Server.BaseAddress + "/v1/crosspromo/videos/" + name);
+
+        Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
     }
 
     [Theory]

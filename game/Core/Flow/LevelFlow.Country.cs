@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine;
 using Engine.Platform;
+using Outside.Gadsme;
 using Velqors.Tools.Utils;
 
 namespace Game.Core;
@@ -11,6 +12,7 @@ public abstract partial class LevelFlow
     public void SetGadsmeInteractionsStatus()
     {
         gadsmeInteractions = countryCode == "FR";
+        GadsmeClient.Current.SetInteractionsEnabled(gadsmeInteractions);
         Log.Info("Gadsme interactions : " + (gadsmeInteractions ? "True" : "False"));
     }
 

@@ -19,6 +19,7 @@ public abstract partial class LevelFlow
             SetActive(hub.gameplayPanel, true);
         }
         CrossPromoDeactivationForced.Live?.changeCrossPromoState(false);
+        AudioAdsController.Instance.playAudioAds();
         if (level == 4) Invoke(nameof(Go), 3f);
         else start = true;
     }

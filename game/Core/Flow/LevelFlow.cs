@@ -7,6 +7,8 @@ using Game.Enemies;
 using Game.Meta;
 using Game.Remote;
 using Outside.StoreReview;
+using Outside.Gadsme;
+using Velqors.Monetization.Crosspromo;
 using Velqors.RemoteConfig;
 
 namespace Game.Core;
@@ -94,6 +96,7 @@ public abstract partial class LevelFlow : Behaviour
     protected override void Awake()
     {
         if (startScene) IsFirstInitiateLoaded = true;
+        if (Camera.Main is { } seenThrough) GadsmeClient.Current.SetMainCamera(seenThrough);
         if (!startScene) onCountryCodeFetchResult += SetGadsmeInteractionsStatus;
 
         abTestedBonusLevelsManager = GetComponent<AbTestedBonusLevelsManager>();
@@ -180,6 +183,8 @@ public abstract partial class LevelFlow : Behaviour
         }
         SetupUi();
         SetupLevel();
+        if (RemoteOn("ShowCrosspromo")) VQCrosspromo.Play();
+        else VQCrosspromo.Close();
         CountryLookup();
     }
 

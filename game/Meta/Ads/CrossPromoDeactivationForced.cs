@@ -1,8 +1,9 @@
 using Engine;
+using Velqors.Monetization.Crosspromo;
 
 namespace Game.Meta;
 
-/// <summary>Switches the cross-promotion canvas; the newest copy is the static <see cref="instance"/>.</summary>
+/// <summary>Switches the cross-promotion canvas (and plays the cross-promotion when switching it on); the newest copy is the static <see cref="instance"/>.</summary>
 public sealed class CrossPromoDeactivationForced : Behaviour
 {
     public static CrossPromoDeactivationForced? instance;
@@ -19,5 +20,6 @@ public sealed class CrossPromoDeactivationForced : Behaviour
 #pragma warning restore IDE1006
     {
         if (CanvaV2) CanvaV2!.SetActive(state);
+        if (state) VQCrosspromo.Play();
     }
 }

@@ -25,6 +25,9 @@ public static class VQSdkObjects
         VQAnalyticsObjects.PlaceInScene();
         Mediation.VQMediationObjects.PlaceInScene();
         MMP.VQMMPObjects.PlaceInScene();
+        Monetization.Crosspromo.VQCrosspromoObjects.PlaceInScene();
+        Monetization.InGameAds.VQIGAdsObjects.PlaceInScene();
+        Monetization.AudioAds.VQAudioAdsObjects.PlaceInScene();
         LTV.LtvObjects.PlaceInScene();
         Notification.VQNotificationObjects.PlaceInScene();
     }

@@ -18,6 +18,13 @@ public static class GamePlay
     /// </summary>
     public const string CoreMadeOnFirstUse = "GetIntValue of VQLogLevel failed";
 
+    /// <summary>
+    /// The errors of a world loaded straight away: besides <see cref="CoreMadeOnFirstUse"/>, the billboard's
+    /// in-game ads read their refresh rate, which only the SDK's in-game-ads manager (placed by the loading scene)
+    /// registers.
+    /// </summary>
+    public static readonly string[] WorldWithoutLoadingScene = [CoreMadeOnFirstUse, "GetIntValue of InGameAdsBackfillRefreshRate failed"];
+
     /// <summary>The game's build list on a 540 × 960 screen, as the app's window opens.</summary>
     public static GameWorld RealGame(this GameWorld world)
     {

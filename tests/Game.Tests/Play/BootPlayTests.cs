@@ -25,6 +25,43 @@ public sealed class BootPlayTests : EmulatedGame
     }
 
     [Fact]
+    public void Menu_PlaysTheCrossPromotionInItsPanel_AndATapOpensTheStorePage_UntilPlayHidesIt()
+    {
+        BootToMenu();
+        const string Video = "UI/CrossPromo/CrossPromoCanvas/Crosspromo/Root/Video";
+
+        Assert.True(World.Host.FindUI("UI/CrossPromo/CrossPromoCanvas/Crosspromo/Root").ActiveInHierarchy);
+        var video = World.Host.FindUI(Video);
+        var player = video.GetComponent<Engine.Platform.VideoPlayer>()!;
+        Assert.True(player.IsPlaying);
+        Assert.NotEqual(Engine.Application.Identifier, World.Host.ReadText("UI/CrossPromo/CrossPromoCanvas/Crosspromo/Root/Title"));
+
+        Assert.True(World.Host.Press(Video));
+        World.Step();
+        Assert.Single(World.Lines, l => l.Text.StartsWith("[Android] OpenInAppStore market://details?id=com.silkrider.", StringComparison.Ordinal));
+
+        Assert.True(World.Host.Press("UI/StartPanel/PlayButton"));
+        Assert.False(video.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Level_ShowsAPlaceholderCreative_OnTheBillboardTheCountryChose()
+    {
+        BootToMenu();
+        var surfaces = new[] { "GadsmePlacement", "AdvertyPlacement" }
+            .Select(n => GameObject.Find("InGameAds")!.Transform.Find(n)!.GameObject).ToArray();
+
+        Assert.True(World.Host.StepUntil(() =>
+        {
+            // The geolocation service and the ad services answer in real time.
+            Thread.Sleep(5);
+            return surfaces.Any(s => s.ActiveSelf && s.GetComponent<Engine.Rendering.MeshRenderer>()!.Material!.Emission != Color.Black);
+        }, 1000));
+        Assert.Single(surfaces, s => s.ActiveSelf);
+        Assert.False(GameObject.Find("InGameAds")!.Transform.Find("AnzuPlacement")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Boot_ShowsWorld1Level1sMainMenu_AndPlayStartsTheLevel()
     {
         BootToMenu();

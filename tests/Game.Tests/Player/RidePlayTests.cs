@@ -21,7 +21,7 @@ public sealed class RidePlayTests : IDisposable
     {
         try
         {
-            world.AssertNoErrorsBut(GamePlay.CoreMadeOnFirstUse);
+            world.AssertNoErrorsBut(GamePlay.WorldWithoutLoadingScene);
         }
         finally
         {

@@ -22,7 +22,7 @@ public sealed class WorldOneWebPlayTests : IDisposable
     {
         try
         {
-            world.AssertNoErrorsBut(GamePlay.CoreMadeOnFirstUse);
+            world.AssertNoErrorsBut(GamePlay.WorldWithoutLoadingScene);
         }
         finally
         {

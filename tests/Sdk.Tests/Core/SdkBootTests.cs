@@ -23,7 +23,7 @@ public sealed class SdkBootTests : IDisposable
         var load = Assert.Single(world.Events, e => e.EventId == "SDKLoadComplete");
         Assert.Equal("1.0.0:True", load.Fields!["velqors.core"]);
         Assert.Equal("1.0.0:True", load.Fields!["velqors.remoteconfig"]);
-        Assert.Equal(20f, VQSingleton<VQCore>.Instance.TotalSubModules);
+        Assert.Equal(30f, VQSingleton<VQCore>.Instance.TotalSubModules);
         Assert.True(VelqorsSDK.IsConnectedToInternet);
     }
 
@@ -40,6 +40,10 @@ public sealed class SdkBootTests : IDisposable
         AssertOneKeptRoot<VQRemoteConfigManager>();
         AssertOneKeptRoot<VQPlaytimeMeasurement>();
         Assert.Single(EngineObject.FindObjectsOfType<VQNoInternetPopup>());
+        AssertOneKeptRoot<Velqors.Monetization.InGameAds.VQGadsmeSDKInitializer>();
+        AssertOneKeptRoot<Velqors.Monetization.InGameAds.Adverty.VQAdverty>();
+        Assert.Single(EngineObject.FindObjectsOfType<Velqors.Monetization.InGameAds.Adverty.VQAdvertyLoader>());
+        Assert.Single(EngineObject.FindObjectsOfType<Outside.AudioMob.AudioMobPlugin>(includeInactive: true));
     }
 
     [Fact]

@@ -2,6 +2,8 @@ using Engine;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Timing;
+using Outside.Anzu;
+using Outside.Gadsme;
 using Velqors.Analytics;
 using Velqors.Core;
 using Velqors.RemoteConfig;
@@ -47,6 +49,9 @@ public sealed class SdkWorld : IDisposable
             lock (lines) lines.Add((kind, text));
         }, always: true);
         Host = new HeadlessHost(new RuntimeOptions { DataDirectory = DataDirectory, Seed = 1 }, frameDelta);
+        // The in-game ad services start at once, so the tree reports as soon as the ad services' starts allow.
+        GadsmeClient.SetCurrent(new GadsmeClient(new GadsmeSettings { initializeDelay = 0f }));
+        AnzuClient.SetCurrent(new AnzuClient(new AnzuSettings { initializeDelay = 0f }));
         var scenes = new List<SceneDefinition>
         {
             new(LoadingScene, _ =>

@@ -97,7 +97,7 @@ public sealed class SignedRequestTests : IClassFixture<SignedBackends>, IDisposa
         Assert.True(world.StepUntilRealtime(() => results.Count == 2));
         Assert.Contains(("upload", true, 200L), results);
         Assert.Contains(("download", true, 200L), results);
-        Assert.Equal("\"\"", File.ReadAllText(file));
+        Assert.Equal("\"silk_racer_15s\"", File.ReadAllText(file));
         Assert.True(world.Logged("File downloaded: " + file));
     }
 

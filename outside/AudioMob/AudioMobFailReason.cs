@@ -1,0 +1,8 @@
+namespace Outside.AudioMob;
+
+public enum AudioMobFailReason
+{
+    NoAdAvailable = 0,
+    NotInitialized = 1,
+    AlreadyPlaying = 2,
+}

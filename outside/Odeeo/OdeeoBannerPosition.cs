@@ -1,0 +1,7 @@
+namespace Outside.Odeeo;
+
+public enum OdeeoBannerPosition
+{
+    BottomCenter = 0,
+    TopCenter = 1,
+}
