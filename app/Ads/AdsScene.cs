@@ -39,6 +39,6 @@ public static class AdsScene
     {
         var body = UiFactory.Panel(name, parent, 190f, y, 700f, 130f, GalleryColours.Accent);
         body.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
-        UiFactory.Label(UiFactory.Fill("Label", body.Transform), text, 44f, new Color(0.1f, 0.1f, 0.12f), TextAnchor.MiddleCenter);
+        UIElements.Label(UIElements.Fill("Label", body.Transform), text, 44f, new Color(0.1f, 0.1f, 0.12f), TextAnchor.MiddleCenter);
     }
 }

@@ -12,12 +12,12 @@ public static class GalleryHud
 
     public static void Build(Transform canvas, WorldParts world)
     {
-        var header = UiFactory.Image(UiFactory.Fill("Header", canvas), GalleryColours.Tray);
+        var header = UIElements.Image(UIElements.Fill("Header", canvas), GalleryColours.Tray);
         var rt = header.RectTransform;
         rt.AnchorMin = new Vector2(0f, 1f);
         rt.Pivot = new Vector2(0.5f, 1f);
         rt.SizeDelta = new Vector2(0f, HeaderHeight);
-        UiFactory.Label(UiFactory.Fill("Title", header.Transform), "Widget gallery", 54f, Color.White, TextAnchor.MiddleCenter);
+        UIElements.Label(UIElements.Fill("Title", header.Transform), "Widget gallery", 54f, Color.White, TextAnchor.MiddleCenter);
 
         Preview(canvas, world.Preview);
         Status(canvas, world.Director);
@@ -26,9 +26,9 @@ public static class GalleryHud
     private static void Preview(Transform canvas, RenderTexture texture)
     {
         var frame = UiFactory.Panel("Preview", canvas, 796f, 134f, 260f, 300f, GalleryColours.Tray);
-        var picture = UiFactory.Image(UiFactory.Rect("Picture", frame.Transform, 10f, 10f, 240f, 240f), Color.White, new Sprite(texture.Texture, name: texture.Name));
+        var picture = UIElements.Image(UIElements.Rect("Picture", frame.Transform, 10f, 10f, 240f, 240f), Color.White, new Sprite(texture.Texture, name: texture.Name));
         picture.RaycastTarget = false;
-        UiFactory.Label(UiFactory.Rect("Caption", frame.Transform, 0f, 252f, 260f, 44f), "render texture", 24f, GalleryColours.Muted, TextAnchor.MiddleCenter);
+        UIElements.Label(UIElements.Rect("Caption", frame.Transform, 0f, 252f, 260f, 44f), "render texture", 24f, GalleryColours.Muted, TextAnchor.MiddleCenter);
     }
 
     private static void Status(Transform canvas, HumanoidDirector director)
@@ -36,7 +36,7 @@ public static class GalleryHud
         var panel = UiFactory.Panel("Status", canvas, 24f, 134f, 470f, 104f, GalleryColours.Tray);
         var status = panel.GameObject.AddComponent<StatusText>();
         status.director = director;
-        status.state = UiFactory.Label(UiFactory.Rect("State", panel.Transform, 20f, 8f, 440f, 44f), "", 30f, Color.White);
-        status.events = UiFactory.Label(UiFactory.Rect("Event", panel.Transform, 20f, 52f, 440f, 44f), "", 24f, GalleryColours.Muted);
+        status.state = UIElements.Label(UIElements.Rect("State", panel.Transform, 20f, 8f, 440f, 44f), "", 30f, Color.White, TextAnchor.MiddleLeft);
+        status.events = UIElements.Label(UIElements.Rect("Event", panel.Transform, 20f, 52f, 440f, 44f), "", 24f, GalleryColours.Muted, TextAnchor.MiddleLeft);
     }
 }

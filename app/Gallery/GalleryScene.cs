@@ -21,7 +21,7 @@ public static class GalleryScene
         var canvas = new GameObject("Gallery UI").AddComponent<Canvas>();
         GalleryHud.Build(canvas.Transform, world);
 
-        var tray = UiFactory.Image(UiFactory.Fill("Tray", canvas.Transform), GalleryColours.Tray).RectTransform;
+        var tray = UIElements.Image(UIElements.Fill("Tray", canvas.Transform), GalleryColours.Tray).RectTransform;
         tray.AnchorMax = new Vector2(1f, 0f);
         tray.Pivot = new Vector2(0.5f, 0f);
         tray.SizeDelta = new Vector2(0f, TrayHeight);

@@ -37,7 +37,7 @@ public static class LayoutCard
     /// <summary>A labelled well under the caption; the layout group goes on the returned object.</summary>
     private static GameObject Well(RectTransform card, string name, float x, float width)
     {
-        UiFactory.Label(UiFactory.Rect(name + " Caption", card.Transform, x, 52f, width, 36f), name.ToLowerInvariant(), 24f, GalleryColours.Muted);
+        UIElements.Label(UIElements.Rect(name + " Caption", card.Transform, x, 52f, width, 36f), name.ToLowerInvariant(), 24f, GalleryColours.Muted, TextAnchor.MiddleLeft);
         return UiFactory.Panel(name, card.Transform, x, 92f, width, 138f, GalleryColours.Well).GameObject;
     }
 
@@ -45,8 +45,8 @@ public static class LayoutCard
     {
         for (int i = 0; i < count; i++)
         {
-            var block = UiFactory.Image(UiFactory.Rect($"Block {i + 1}", parent, 0f, 0f, 40f, 40f), Swatches[i % Swatches.Length], UiFactory.Rounded);
-            if (numbered) UiFactory.Label(UiFactory.Fill("Label", block.Transform), (i + 1).ToString(), 22f, GalleryColours.Well, TextAnchor.MiddleCenter);
+            var block = UIElements.Image(UIElements.Rect($"Block {i + 1}", parent, 0f, 0f, 40f, 40f), Swatches[i % Swatches.Length], UiFactory.Rounded);
+            if (numbered) UIElements.Label(UIElements.Fill("Label", block.Transform), (i + 1).ToString(), 22f, GalleryColours.Well, TextAnchor.MiddleCenter);
         }
     }
 }

@@ -22,13 +22,13 @@ public static class MotionCards
 
         var faded = UiFactory.Panel("Faded Group", card.Transform, 22f, 64f, 200f, 176f, GalleryColours.Teal);
         var group = faded.GameObject.AddComponent<CanvasGroup>();
-        UiFactory.Label(UiFactory.Fill("Label", faded.Transform, 14f), "canvas group fading", 28f, GalleryColours.Well, TextAnchor.MiddleCenter);
+        UIElements.Label(UIElements.Fill("Label", faded.Transform, 14f), "canvas group fading", 28f, GalleryColours.Well, TextAnchor.MiddleCenter);
         group.FadeTo(0.15f, 1.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         var window = UiFactory.Panel("Mask Window", card.Transform, 246f, 64f, 236f, 80f, GalleryColours.Well);
         window.GameObject.AddComponent<Mask>();
         var tile = UiFactory.Panel("Sliding Tile", window.Transform, -60f, 12f, 110f, 56f, GalleryColours.Accent);
-        UiFactory.Label(UiFactory.Fill("Label", tile.Transform), "mask", 26f, GalleryColours.Well, TextAnchor.MiddleCenter);
+        UIElements.Label(UIElements.Fill("Label", tile.Transform), "mask", 26f, GalleryColours.Well, TextAnchor.MiddleCenter);
         var slide = tile.GameObject.AddComponent<TweenAnimation>();
         slide.animationType = TweenAnimationType.AnchoredMove;
         slide.endValue = new Vector3(246f, 0f, 0f);
@@ -39,7 +39,7 @@ public static class MotionCards
         slide.loopType = LoopType.Yoyo;
 
         var swatch = UiFactory.Panel("Colour Tween", card.Transform, 246f, 164f, 236f, 76f, GalleryColours.Teal);
-        UiFactory.Label(UiFactory.Fill("Label", swatch.Transform), "colour tween", 26f, GalleryColours.Well, TextAnchor.MiddleCenter);
+        UIElements.Label(UIElements.Fill("Label", swatch.Transform), "colour tween", 26f, GalleryColours.Well, TextAnchor.MiddleCenter);
         var tint = swatch.GameObject.AddComponent<TweenAnimation>();
         tint.animationType = TweenAnimationType.Colour;
         tint.endColour = new Color(0.96f, 0.45f, 0.42f);
@@ -52,14 +52,14 @@ public static class MotionCards
     private static void Fill(RectTransform card, string name, float x, float y, float width, float height, FillMethod method, Color colour,
         float seconds, Sprite? sprite = null)
     {
-        var track = UiFactory.Image(UiFactory.Rect(name, card.Transform, x, y, width, height), GalleryColours.Well, sprite ?? UiFactory.Rounded);
+        var track = UIElements.Image(UIElements.Rect(name, card.Transform, x, y, width, height), GalleryColours.Well, sprite ?? UiFactory.Rounded);
         // A given sprite is a shape to show whole, not a frame to slice.
         if (sprite is not null) track.Type = ImageType.Simple;
-        var fill = UiFactory.Image(UiFactory.Fill("Fill", track.Transform, sprite is null ? 6f : 0f), colour, sprite);
+        var fill = UIElements.Image(UIElements.Fill("Fill", track.Transform, sprite is null ? 6f : 0f), colour, sprite);
         fill.Type = ImageType.Filled;
         fill.FillMethod = method;
         fill.FillAmount = 0.1f;
         Tween.To(() => fill.FillAmount, v => fill.FillAmount = v, 1f, seconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(fill);
-        UiFactory.Label(UiFactory.Rect(name + " Caption", card.Transform, x - 20f, 222f, width + 40f, 36f), name, 24f, GalleryColours.Muted, TextAnchor.MiddleCenter);
+        UIElements.Label(UIElements.Rect(name + " Caption", card.Transform, x - 20f, 222f, width + 40f, 36f), name, 24f, GalleryColours.Muted, TextAnchor.MiddleCenter);
     }
 }

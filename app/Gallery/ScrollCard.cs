@@ -12,13 +12,13 @@ public static class ScrollCard
     public static void Build(Transform tray, float x, float y)
     {
         var card = UiFactory.Card("Scroll view & mask", tray, x, y, 504f, 300f, GalleryColours.Surface, GalleryColours.Accent);
-        var root = UiFactory.Rect("Scroll View", card.Transform, 22f, 62f, 460f, 222f);
-        var viewport = UiFactory.Image(UiFactory.Fill("Viewport", root.Transform), GalleryColours.Well, UiFactory.Rounded);
+        var root = UIElements.Rect("Scroll View", card.Transform, 22f, 62f, 460f, 222f);
+        var viewport = UIElements.Image(UIElements.Fill("Viewport", root.Transform), GalleryColours.Well, UiFactory.Rounded);
         viewport.RectTransform.SizeDelta = new Vector2(-34f, 0f);
         viewport.RectTransform.AnchoredPosition = new Vector2(-17f, 0f);
         viewport.GameObject.AddComponent<Mask>();
 
-        var content = UiFactory.Rect("Content", viewport.Transform, 0f, 0f, 0f, 0f);
+        var content = UIElements.Rect("Content", viewport.Transform, 0f, 0f, 0f, 0f);
         content.AnchorMax = Vector2.One;
         content.AnchorMin = new Vector2(0f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
@@ -40,8 +40,8 @@ public static class ScrollCard
 
     private static void Row(Transform content, int n)
     {
-        var row = UiFactory.Image(UiFactory.Rect($"Row {n}", content, 0f, 0f, 0f, 0f), n % 2 == 0 ? GalleryColours.Surface : new Color(0.20f, 0.24f, 0.34f), UiFactory.Rounded);
+        var row = UIElements.Image(UIElements.Rect($"Row {n}", content, 0f, 0f, 0f, 0f), n % 2 == 0 ? GalleryColours.Surface : new Color(0.20f, 0.24f, 0.34f), UiFactory.Rounded);
         row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 48f;
-        UiFactory.Label(UiFactory.Fill("Label", row.Transform, 12f), $"List item {n}", 26f, Color.White);
+        UIElements.Label(UIElements.Fill("Label", row.Transform, 12f), $"List item {n}", 26f, Color.White, TextAnchor.MiddleLeft);
     }
 }

@@ -11,20 +11,20 @@ public static class WidgetKit
     {
         var image = UiFactory.Panel(label, parent, x, y, width, height, colour);
         var button = image.GameObject.AddComponent<Button>();
-        UiFactory.Label(UiFactory.Fill("Label", image.Transform), label, 30f, GalleryColours.Well, TextAnchor.MiddleCenter);
+        UIElements.Label(UIElements.Fill("Label", image.Transform), label, 30f, GalleryColours.Well, TextAnchor.MiddleCenter);
         return button;
     }
 
     /// <summary>A left-to-right slider: a track, a fill up to the value and a round handle.</summary>
     public static Slider Slider(Transform parent, float x, float y, float width, float value)
     {
-        var root = UiFactory.Rect("Slider", parent, x, y, width, 44f);
-        UiFactory.Image(UiFactory.Fill("Track", root.Transform, 12f), GalleryColours.Well, UiFactory.Rounded);
-        var fillArea = UiFactory.Fill("Fill Area", root.Transform, 12f);
-        var fill = UiFactory.Image(UiFactory.Fill("Fill", fillArea.Transform), GalleryColours.Teal, UiFactory.Rounded);
-        var handleArea = UiFactory.Fill("Handle Area", root.Transform);
+        var root = UIElements.Rect("Slider", parent, x, y, width, 44f);
+        UIElements.Image(UIElements.Fill("Track", root.Transform, 12f), GalleryColours.Well, UiFactory.Rounded);
+        var fillArea = UIElements.Fill("Fill Area", root.Transform, 12f);
+        var fill = UIElements.Image(UIElements.Fill("Fill", fillArea.Transform), GalleryColours.Teal, UiFactory.Rounded);
+        var handleArea = UIElements.Fill("Handle Area", root.Transform);
         handleArea.SizeDelta = new Vector2(-44f, 0f);
-        var handle = UiFactory.Image(UiFactory.Fill("Handle", handleArea.Transform), Color.White, UiFactory.Circle);
+        var handle = UIElements.Image(UIElements.Fill("Handle", handleArea.Transform), Color.White, UiFactory.Circle);
         handle.RectTransform.SizeDelta = new Vector2(44f, 0f);
         // The whole slider takes the pointer: an invisible graphic under the track.
         root.GameObject.AddComponent<Image>().Color = Color.Clear;
@@ -39,11 +39,11 @@ public static class WidgetKit
     /// <summary>A box with a check mark and a label; the whole row takes the click.</summary>
     public static Toggle Toggle(string label, Transform parent, float x, float y, float width, bool on, ToggleGroup? group = null)
     {
-        var row = UiFactory.Rect(label, parent, x, y, width, 48f);
+        var row = UIElements.Rect(label, parent, x, y, width, 48f);
         row.GameObject.AddComponent<Image>().Color = Color.Clear;
-        var box = UiFactory.Image(UiFactory.Rect("Box", row.Transform, 0f, 2f, 44f, 44f), GalleryColours.Well, UiFactory.Rounded);
-        var mark = UiFactory.Image(UiFactory.Fill("Checkmark", box.Transform, 9f), GalleryColours.Accent, UiFactory.Rounded);
-        UiFactory.Label(UiFactory.Rect("Label", row.Transform, 58f, 0f, width - 58f, 48f), label, 28f, Color.White);
+        var box = UIElements.Image(UIElements.Rect("Box", row.Transform, 0f, 2f, 44f, 44f), GalleryColours.Well, UiFactory.Rounded);
+        var mark = UIElements.Image(UIElements.Fill("Checkmark", box.Transform, 9f), GalleryColours.Accent, UiFactory.Rounded);
+        UIElements.Label(UIElements.Rect("Label", row.Transform, 58f, 0f, width - 58f, 48f), label, 28f, Color.White, TextAnchor.MiddleLeft);
         var toggle = row.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = box;
         toggle.Graphic = mark;
@@ -55,8 +55,8 @@ public static class WidgetKit
     public static InputField InputField(Transform parent, float x, float y, float width, string placeholder)
     {
         var frame = UiFactory.Panel("Input Field", parent, x, y, width, 64f, GalleryColours.Well);
-        var hint = UiFactory.Label(UiFactory.Fill("Placeholder", frame.Transform, 16f), placeholder, 28f, GalleryColours.Muted);
-        var text = UiFactory.Label(UiFactory.Fill("Text", frame.Transform, 16f), "", 28f, Color.White);
+        var hint = UIElements.Label(UIElements.Fill("Placeholder", frame.Transform, 16f), placeholder, 28f, GalleryColours.Muted, TextAnchor.MiddleLeft);
+        var text = UIElements.Label(UIElements.Fill("Text", frame.Transform, 16f), "", 28f, Color.White, TextAnchor.MiddleLeft);
         text.Wrap = false;
         var field = frame.GameObject.AddComponent<InputField>();
         field.TextComponent = text;
@@ -68,12 +68,12 @@ public static class WidgetKit
     /// <summary>A bottom-to-top scroll bar along the right edge of <paramref name="parent"/>.</summary>
     public static Scrollbar VerticalScrollbar(Transform parent, float width)
     {
-        var track = UiFactory.Image(UiFactory.Fill("Scrollbar", parent), GalleryColours.Well, UiFactory.Rounded);
+        var track = UIElements.Image(UIElements.Fill("Scrollbar", parent), GalleryColours.Well, UiFactory.Rounded);
         var rt = track.RectTransform;
         rt.AnchorMin = new Vector2(1f, 0f);
         rt.Pivot = new Vector2(1f, 0.5f);
         rt.SizeDelta = new Vector2(width, 0f);
-        var handle = UiFactory.Image(UiFactory.Fill("Handle", UiFactory.Fill("Sliding Area", track.Transform, 3f).Transform), GalleryColours.Muted, UiFactory.Rounded);
+        var handle = UIElements.Image(UIElements.Fill("Handle", UIElements.Fill("Sliding Area", track.Transform, 3f).Transform), GalleryColours.Muted, UiFactory.Rounded);
         var bar = track.GameObject.AddComponent<Scrollbar>();
         bar.TargetGraphic = handle;
         bar.Direction = SliderDirection.BottomToTop;

@@ -3,6 +3,7 @@ using Engine.Platform;
 using Engine.UI;
 using Velqors.Monetization.Crosspromo;
 using static Content.UiFactory;
+using static Engine.UI.UIElements;
 
 namespace Content;
 

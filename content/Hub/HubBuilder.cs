@@ -6,6 +6,7 @@ using Game.Meta;
 using Game.Remote;
 using Velqors.Analytics;
 using static Content.UiFactory;
+using static Engine.UI.UIElements;
 
 namespace Content;
 

@@ -4,7 +4,7 @@ using Engine.UI;
 namespace Content;
 
 /// <summary>
-/// The one builder of UI elements in the game's look: rounded panels and buttons, labels, bars. Elements are placed
+/// The game's look on the engine's <see cref="UIElements"/>: rounded panels and buttons, labels, bars. Elements are placed
 /// either by their pivot from an anchor (the hub) or by their top-left corner in the parent, y down (tool scenes).
 /// </summary>
 public static class UiFactory
@@ -24,32 +24,10 @@ public static class UiFactory
 
     public static Sprite Circle => circle ??= SpriteFactory.Circle(96);
 
-    /// <summary>An element whose pivot sits at <paramref name="position"/> from the anchor (the parent's centre by default).</summary>
-    public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size, Vector2? anchor = null)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var rt = go.AddComponent<RectTransform>();
-        rt.AnchorMin = rt.AnchorMax = anchor ?? new Vector2(0.5f);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
-
-    /// <summary>An element covering its parent, less <paramref name="inset"/> on every side.</summary>
-    public static RectTransform Fill(string name, Transform parent, float inset = 0f)
-    {
-        var rt = Rect(name, parent, Vector2.Zero, Vector2.Zero);
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = new Vector2(-2f * inset);
-        return rt;
-    }
-
     /// <summary>A full-screen panel, with a dimming backdrop when <paramref name="backdrop"/> is given.</summary>
     public static GameObject Panel(string name, Transform parent, Color? backdrop = null, bool active = false)
     {
-        var rt = Fill(name, parent);
+        var rt = UIElements.Fill(name, parent);
         if (backdrop is { } c)
         {
             var image = rt.GameObject.AddComponent<Image>();
@@ -61,7 +39,7 @@ public static class UiFactory
 
     public static Image Box(string name, Transform parent, Vector2 position, Vector2 size, Color colour, Vector2? anchor = null, Sprite? sprite = null)
     {
-        var image = Rect(name, parent, position, size, anchor).GameObject.AddComponent<Image>();
+        var image = UIElements.Rect(name, parent, position, size, anchor).GameObject.AddComponent<Image>();
         image.Sprite = sprite ?? Rounded;
         image.Type = ImageType.Sliced;
         image.Color = colour;
@@ -71,7 +49,7 @@ public static class UiFactory
     public static Text Label(string name, Transform parent, string text, float fontSize, Vector2 position, Vector2 size, Color? colour = null,
         TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? anchor = null)
     {
-        return Label(Rect(name, parent, position, size, anchor), text, fontSize, colour ?? Color.White, alignment);
+        return UIElements.Label(UIElements.Rect(name, parent, position, size, anchor), text, fontSize, colour ?? Color.White, alignment);
     }
 
     /// <summary>A rounded button with a label; a press calls <paramref name="method"/> on <paramref name="target"/>.</summary>
@@ -89,7 +67,7 @@ public static class UiFactory
     public static Image Bar(string name, Transform parent, Vector2 position, Vector2 size, Color back, Color fill, Vector2? anchor = null)
     {
         var frame = Box(name, parent, position, size, back, anchor);
-        var bar = Fill("Fill", frame.Transform).GameObject.AddComponent<Image>();
+        var bar = UIElements.Fill("Fill", frame.Transform).GameObject.AddComponent<Image>();
         bar.Color = fill;
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
@@ -97,50 +75,20 @@ public static class UiFactory
         return bar;
     }
 
-    /// <summary>An element placed by its top-left corner at (<paramref name="x"/>, <paramref name="y"/>) in the parent, y down.</summary>
-    public static RectTransform Rect(string name, Transform parent, float x, float y, float width, float height)
-    {
-        var rt = Rect(name, parent, new Vector2(x, -y), new Vector2(width, height), new Vector2(0f, 1f));
-        rt.Pivot = new Vector2(0f, 1f);
-        return rt;
-    }
-
-    /// <summary>An image on an existing element; a sprite with borders is sliced.</summary>
-    public static Image Image(RectTransform rt, Color colour, Sprite? sprite = null)
-    {
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Color = colour;
-        image.Sprite = sprite;
-        if (sprite is { HasBorder: true }) image.Type = ImageType.Sliced;
-        return image;
-    }
-
     /// <summary>A rounded panel placed by its top-left corner.</summary>
     public static Image Panel(string name, Transform parent, float x, float y, float width, float height, Color colour) =>
-        Image(Rect(name, parent, x, y, width, height), colour, Rounded);
-
-    /// <summary>A text on an existing element; it never takes the pointer.</summary>
-    public static Text Label(RectTransform rt, string value, float size, Color colour, TextAnchor alignment = TextAnchor.MiddleLeft)
-    {
-        var text = rt.GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = colour;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
-        return text;
-    }
+        UIElements.Image(UIElements.Rect(name, parent, x, y, width, height), colour, Rounded);
 
     /// <summary>A white text placed by its top-left corner.</summary>
     public static Text Label(string name, Transform parent, float x, float y, float width, float height, string value, float size = 30f,
         TextAnchor alignment = TextAnchor.MiddleLeft) =>
-        Label(Rect(name, parent, x, y, width, height), value, size, Color.White, alignment);
+        UIElements.Label(UIElements.Rect(name, parent, x, y, width, height), value, size, Color.White, alignment);
 
     /// <summary>A titled panel placed by its top-left corner; its content goes below the 56-unit caption.</summary>
     public static RectTransform Card(string title, Transform parent, float x, float y, float width, float height, Color surface, Color caption)
     {
         var card = Panel(title, parent, x, y, width, height, surface).RectTransform;
-        Label(Rect("Caption", card.Transform, 22f, 10f, width - 44f, 40f), title, 26f, caption);
+        UIElements.Label(UIElements.Rect("Caption", card.Transform, 22f, 10f, width - 44f, 40f), title, 26f, caption, TextAnchor.MiddleLeft);
         return card;
     }
 }

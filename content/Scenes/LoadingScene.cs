@@ -8,6 +8,7 @@ using Content.Rewards;
 using Velqors.Core;
 using Velqors.Notification;
 using static Content.UiFactory;
+using static Engine.UI.UIElements;
 
 namespace Content;
 

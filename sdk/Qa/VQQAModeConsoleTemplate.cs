@@ -4,6 +4,7 @@ using Velqors.QA.Views;
 using Velqors.Tools;
 using Velqors.Tools.Debugging;
 using static Velqors.Tools.VQUiParts;
+using static Engine.UI.UIElements;
 
 namespace Velqors.QA;
 

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Velqors.Core.Utils;
 using static Velqors.Tools.VQUiParts;
+using static Engine.UI.UIElements;
 
 namespace Velqors.Tools;
 

@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace Velqors.Tools;
 
-/// <summary>Small builders of the SDK's own UI templates (its popups and the QA console).</summary>
+/// <summary>The SDK's own look for its UI templates (its popups and the QA console), on the engine's <see cref="UIElements"/>.</summary>
 internal static class VQUiParts
 {
     public static readonly Color Ink = new(0.10f, 0.11f, 0.15f, 0.96f);
@@ -22,41 +22,21 @@ internal static class VQUiParts
         return go;
     }
 
-    public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size, Vector2? anchor = null)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var rt = go.AddComponent<RectTransform>();
-        rt.AnchorMin = rt.AnchorMax = anchor ?? new Vector2(0.5f);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
-
     public static RectTransform Stretch(string name, Transform parent, Color? backdrop = null)
     {
-        var rt = Rect(name, parent, Vector2.Zero, Vector2.Zero);
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
+        var rt = UIElements.Fill(name, parent);
         if (backdrop is { } colour) rt.GameObject.AddComponent<Image>().Color = colour;
         return rt;
     }
 
     public static Image Box(string name, Transform parent, Vector2 position, Vector2 size, Color colour, Vector2? anchor = null)
     {
-        var image = Rect(name, parent, position, size, anchor).GameObject.AddComponent<Image>();
-        image.Color = colour;
-        return image;
+        return UIElements.Image(UIElements.Rect(name, parent, position, size, anchor), colour);
     }
 
     public static Text Label(string name, Transform parent, string text, float fontSize, Vector2 position, Vector2 size, Vector2? anchor = null)
     {
-        var label = Rect(name, parent, position, size, anchor).GameObject.AddComponent<Text>();
-        label.Value = text;
-        label.FontSize = fontSize;
-        label.Color = Color.White;
-        label.RaycastTarget = false;
-        return label;
+        return UIElements.Label(UIElements.Rect(name, parent, position, size, anchor), text, fontSize, Color.White);
     }
 
     public static Button Button(string name, Transform parent, string text, Vector2 position, Vector2 size, Vector2? anchor = null)
