@@ -92,13 +92,19 @@ public sealed class VQNoInternetPopup : Behaviour
             return;
         }
         ChecksStarted++;
+        int check = ++_checksSent;
         HttpService.Send(new HttpRequest("GET", url) { TimeoutSeconds = CheckTimeoutSeconds }, (response, failure) =>
         {
-            if (!this) return;
+            // Checks overlap (the timer's and the button's); an answer older than one already applied is stale.
+            if (!this || check < _lastCheckApplied) return;
+            _lastCheckApplied = check;
             if (failure is null) Connected();
             else Disconnected();
         });
     }
+
+    private int _checksSent;
+    private int _lastCheckApplied;
 
     private void Connected()
     {
