@@ -176,6 +176,7 @@ public sealed partial class Boss : Behaviour
         if (Redesigned)
         {
             health = 1f;
+            WireFinishBanner();
             if (bossCheckG0) bossCheckG0!.SetActive(true);
             Transform.LocalPosition = new Vector3(0.85f, 0.01f, -1.8f);
         }
@@ -293,6 +294,13 @@ public sealed partial class Boss : Behaviour
             }
             StartCoroutine(ShootBullet());
         }
+    }
+
+    /// <summary>The level is built before the hub: an unset finish banner is the hub's boss text, which the fight's tutorial also writes.</summary>
+    private void WireFinishBanner()
+    {
+        if (!bossFinishText && UI.Live is { bossText: { } text } && text) bossFinishText = text;
+        if (bossCheckG0 && bossCheckG0!.GetComponent<CheckBoss>() is { } sensor && sensor && !sensor.bossFinishText) sensor.bossFinishText = bossFinishText;
     }
 
     /// <summary>The hover clock of the skarv: adds the frame time and returns the absolute sine of the total.</summary>
