@@ -62,7 +62,7 @@ public static class WorldScene
         var gm = flow.AddComponent<GameManager>();
         gm.world = world;
         gm.levels = levels;
-        gm.newLevel1 = world == 1 ? ftue : null;
+        gm.newLevel1 = world == 1 && !special ? ftue : null;
         gm.newBonusLevel = levels[4];
         gm.IsInSpecialWorld = special;
         gm.sceneName = special ? GameScenes.BossWorld(world) : "";
