@@ -53,15 +53,15 @@ public sealed partial class Boss
         return prop;
     }
 
-    /// <summary>Throw event: hand 2's prop first, then hand 1's, each on its own tween.</summary>
+    /// <summary>Throw event: hand 2's prop first, then hand 1's, each on its own tween; a prop already on its way is not thrown again.</summary>
     public void ThrowObject()
     {
-        if (pickedObj_2)
+        if (pickedObj_2 && throwTween_2 is null)
         {
             throwTween_2 = Throw(pickedObj_2!, objectThrowUpdate2);
             SetInteger("PickedHands", 1);
         }
-        else if (pickedObj_1)
+        else if (pickedObj_1 && throwTween_1 is null)
         {
             throwTween_1 = Throw(pickedObj_1!, objectThrowUpdate1);
             SetInteger("PickedHands", 0);
@@ -83,17 +83,14 @@ public sealed partial class Boss
     {
         if (slot is null || !slot)
         {
-            tween?.Kill();
-            tween = null;
+            EndThrow(ref slot, ref tween);
             return;
         }
         if (t > ThrowHitProgress)
         {
             if (Player.Instance) Player.Instance!.KillMe();
             var prop = slot;
-            slot = null;
-            tween?.Kill();
-            tween = null;
+            EndThrow(ref slot, ref tween);
             prop.DestroyMe();
             return;
         }
@@ -106,8 +103,8 @@ public sealed partial class Boss
     public void OnPickedObjectDestroyed(MyObject prop)
     {
         Unsubscribe(prop);
-        if (ReferenceEquals(prop, pickedObj_1)) pickedObj_1 = null;
-        if (ReferenceEquals(prop, pickedObj_2)) pickedObj_2 = null;
+        if (ReferenceEquals(prop, pickedObj_1)) EndThrow(ref pickedObj_1, ref throwTween_1);
+        if (ReferenceEquals(prop, pickedObj_2)) EndThrow(ref pickedObj_2, ref throwTween_2);
         SetTrigger("StopThrowing");
     }
 
@@ -119,19 +116,17 @@ public sealed partial class Boss
         if (!first && !ReferenceEquals(prop, pickedObj_2)) return;
         prop.Transform.SetParent(null, true);
         if (prop.GetComponent<Rigidbody>() is { } rb && rb) rb.IsKinematic = false;
-        if (first)
-        {
-            throwTween_1?.Kill();
-            throwTween_1 = null;
-            pickedObj_1 = null;
-        }
-        else
-        {
-            throwTween_2?.Kill();
-            throwTween_2 = null;
-            pickedObj_2 = null;
-        }
+        if (first) EndThrow(ref pickedObj_1, ref throwTween_1);
+        else EndThrow(ref pickedObj_2, ref throwTween_2);
         prop.DestroyMe();
+    }
+
+    /// <summary>The hand's slot is empty and its throw over.</summary>
+    private static void EndThrow(ref MyObject? slot, ref Tween? tween)
+    {
+        slot = null;
+        tween?.Kill();
+        tween = null;
     }
 
     private void Unsubscribe(MyObject prop)
