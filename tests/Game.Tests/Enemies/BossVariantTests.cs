@@ -201,4 +201,25 @@ public sealed class BossVariantTests
         Assert.True(boss.mesh!.Enabled);
         Assert.True(Vector3.Distance(last, boss.Transform.Position) < 0.2f, $"{last} vs {boss.Transform.Position}");
     }
+
+    [Fact]
+    public void ChaseBoss_CarriesItsOwnBar_HoversToItsFlyingPoint_AndCountsWebsWhileNotRunning()
+    {
+        var hover = new Vector3(0f, 3f, FightStage.FirstStop + 8f);
+        using var stage = FightStage.OneBoss("boss-chase", setUp: b => b._flyingPoint = hover, prepare: w => w.Add<BossChaseManager>());
+        var boss = stage.TheBoss;
+        Assert.Same(boss.Transform.GetChild(7).GetChild(0).GameObject, boss.HealthPanel);
+        Assert.Same(boss.HealthPanel!.Transform.GetChild(0).GameObject, boss.HealthFill!.GameObject);
+
+        stage.Seconds(3f);
+        Assert.True(boss.fly);
+        Assert.False(boss.run);
+        Assert.True(Vector3.Distance(boss.Transform.Position, hover) < 1.6f, "at " + boss.Transform.Position);
+
+        boss.Stuck("Head");
+        stage.Seconds(0.1f);
+        Assert.Equal(27f, boss.health);
+        Assert.Equal(0.9f, boss.HealthFill.FillAmount, 3);
+        Assert.False(stage.Ui.bossSliderPanel!.ActiveSelf);
+    }
 }
