@@ -52,7 +52,7 @@ public sealed class BossBuilder
     /// <summary>Builds one boss template (an inactive object).</summary>
     public GameObject Build(BossKind kind)
     {
-        var go = new GameObject("Boss " + kind.Name) { Layer = EnemyBuilder.RootLayer, Tag = "Boss" };
+        var go = new GameObject("Boss " + kind.Name) { Layer = EnemyBuilder.RootLayer };
         go.SetActive(false);
         go.Transform.SetParent(shared, false);
         var body = Child(go.Transform, "Body");

@@ -54,16 +54,18 @@ public sealed class BossVariantTests
     }
 
     [Fact]
-    public void SideJumper_LoadsBothHandsFirst_ThenThrowsHandTwosPropFirst()
+    public void SideJumper_JumpsAside_LoadsBothHandsFirst_ThenThrowsHandTwosPropFirst()
     {
         using var stage = FightStage.OneBoss("boss-sidejumper", ahead: 16f);
         var boss = stage.TheBoss;
         stage.Player.heath = 1000;
         var order = new List<string>();
         MyObject? first = null, second = null;
+        float aside = 0f;
         for (int i = 0; i < 60 * 40 && order.Count < 4; i++)
         {
             stage.World.Step();
+            aside = MathF.Max(aside, MathF.Abs(boss.Transform.Position.X));
             if (first is null && boss.PickedObject1 is { } a && a)
             {
                 first = a;
@@ -79,6 +81,8 @@ public sealed class BossVariantTests
         }
 
         Assert.Equal(new[] { "pick 1", "pick 2", "throw 2", "throw 1" }, order);
+        // Its jump clips carry it to the side.
+        Assert.True(aside > 1.5f, "jumped aside only " + aside);
     }
 
     [Theory]
