@@ -15,34 +15,41 @@ public sealed class BossPlayTests : IAsyncLifetime
     private Emulator? emulator;
     private GameWorld world = null!;
 
-    public async Task InitializeAsync()
-    {
-        emulator = await Emulator.StartAsync();
-        world = new GameWorld();
-        world.Host.SetScreenSize(540, 960);
-        SceneManager.SetBuildList(GameScenes.All);
-    }
+    public async Task InitializeAsync() => emulator = await Emulator.StartAsync();
 
     public async Task DisposeAsync()
     {
-        world.Dispose();
+        if (world is not null)
+        {
+            // The remote values live in the SDK's manager: later tests must not start with these variants.
+            GameWorld.Unset("BossRedesign", "BossTutorial");
+            world.Dispose();
+        }
         FeverMode.currentFeverCharges = 0f;
         if (emulator is not null) await emulator.DisposeAsync();
     }
 
-    /// <summary>Boots to world 1's menu, then visits the special world as a boss replay does.</summary>
+    /// <summary>
+    /// Boots to world 1's menu, then visits the special world as a boss replay does. The world is made here, on the
+    /// test's own thread, so the engine's runtime is this thread's and not the one the set-up ran on.
+    /// </summary>
     private void VisitBossWorld(int n, params (string Key, int Value)[] remote)
     {
+        world = new GameWorld();
+        world.Host.SetScreenSize(540, 960);
+        SceneManager.SetBuildList(GameScenes.All);
         SceneManager.LoadScene(GameScenes.Loading);
         world.Step();
-        Assert.True(world.Host.StepUntil(() => SceneManager.GetSceneByName(GameScenes.Loading) is null, 1200), "the loading scene never went away");
+        Assert.True(world.Host.StepUntil(() => SceneManager.GetSceneByName(GameScenes.Loading) is null && MenuShows(GameScenes.World(1)), 1200), "world 1's menu never showed");
         world.Step(2);
         foreach (var (key, value) in remote) GameWorld.Remote(key, value);
         GameManager.Instance!.PlaySpecialWorld(GameScenes.BossWorld(n));
-        Assert.True(world.Host.StepUntil(() => SceneManager.GetActiveScene().Name == GameScenes.BossWorld(n) && GameManager.Instance is { } gm && gm
-            && UI.Live?.startPanel is { } menu && menu && menu.ActiveInHierarchy, 1200), "the boss world's menu never showed");
+        Assert.True(world.Host.StepUntil(() => MenuShows(GameScenes.BossWorld(n)), 1200), "the boss world's menu never showed");
         world.Step(2);
     }
+
+    private static bool MenuShows(string scene) =>
+        SceneManager.GetActiveScene().Name == scene && GameManager.Instance is { } gm && gm && UI.Live?.startPanel is { } menu && menu && menu.ActiveInHierarchy;
 
     [Theory]
     [InlineData(1, "boss")]
