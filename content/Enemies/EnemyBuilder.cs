@@ -22,9 +22,9 @@ public sealed class EnemyBuilder
     /// <summary>The enemy's root: it stands on the floor and meets props, but no shot or web ball mask holds it.</summary>
     public const int RootLayer = PhysicsLayers.IgnoreRaycast;
 
-    private static readonly Color Skin = new(0.93f, 0.76f, 0.62f);
+    internal static readonly Color Skin = new(0.93f, 0.76f, 0.62f);
     private static readonly Color WebColour = new(0.97f, 0.97f, 1f);
-    private static readonly Color DeathColour = new(0.22f, 0.22f, 0.25f);
+    internal static readonly Color DeathColour = new(0.22f, 0.22f, 0.25f);
 
     private readonly Dictionary<string, GameObject> templates = new(StringComparer.Ordinal);
     private readonly Transform shared;
@@ -51,6 +51,8 @@ public sealed class EnemyBuilder
             Puff("Death Smoke", new Color(0.4f, 0.4f, 0.45f), 20, 0.6f, 1.5f, 1.2f),
         };
         foreach (var kind in EnemyKind.All) templates[kind.Name] = Build(kind);
+        var bosses = new BossBuilder(shared, Weapons, this);
+        foreach (var kind in BossKind.All) templates[kind.Name] = bosses.Build(kind);
     }
 
     /// <summary>The projectile templates and the cannon a level places.</summary>
@@ -107,7 +109,7 @@ public sealed class EnemyBuilder
             limb.parent = go.Transform;
             limb._parent = enemy;
         }
-        var torso = Dress(ragdoll, suit, skin, accent, kind);
+        var torso = Dress(ragdoll, suit, skin, accent, kind.Gun);
 
         enemy._rigidbody = root;
         enemy.rb = root;
@@ -152,7 +154,7 @@ public sealed class EnemyBuilder
     };
 
     /// <summary>The look of the figure on its bones; returns the torso, whose suit material the whole body shares.</summary>
-    private static Renderer Dress(Ragdoll r, Material suit, Material skin, Material accent, EnemyKind kind)
+    internal static Renderer Dress(Ragdoll r, Material suit, Material skin, Material accent, bool gun)
     {
         Piece(r, RagdollPart.Hips, suit, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.34f, 0.22f, 0.22f));
         var torso = Piece(r, RagdollPart.Spine, suit, PrimitiveMesh.Box, new Vector3(0f, 0.22f, 0f), new Vector3(0.4f, 0.46f, 0.24f));
@@ -170,11 +172,11 @@ public sealed class EnemyBuilder
             Piece(r, lower, suit, PrimitiveMesh.Capsule, new Vector3(0f, -0.215f, 0f), new Vector3(0.11f, 0.215f, 0.11f));
             Piece(r, lower, accent, PrimitiveMesh.Box, new Vector3(0f, -0.42f, 0.05f), new Vector3(0.12f, 0.06f, 0.2f));
         }
-        if (kind.Gun) Piece(r, RagdollPart.LowerArmRight, accent, PrimitiveMesh.Box, new Vector3(0.3f, 0.03f, 0.06f), new Vector3(0.06f, 0.1f, 0.3f));
+        if (gun) Piece(r, RagdollPart.LowerArmRight, accent, PrimitiveMesh.Box, new Vector3(0.3f, 0.03f, 0.06f), new Vector3(0.06f, 0.1f, 0.3f));
         return torso;
     }
 
-    private static Renderer Piece(Ragdoll r, RagdollPart on, Material material, PrimitiveMesh mesh, Vector3 at, Vector3 scale, Vector3? euler = null)
+    internal static Renderer Piece(Ragdoll r, RagdollPart on, Material material, PrimitiveMesh mesh, Vector3 at, Vector3 scale, Vector3? euler = null)
     {
         var bone = r.GetBody(on).Transform;
         var go = new GameObject(on + " " + material.Name) { Layer = PhysicsLayers.EnemyParts };
@@ -189,7 +191,7 @@ public sealed class EnemyBuilder
     }
 
     /// <summary>A web decal on a bone, shown when a web lands on its zone; its pieces take the web skin.</summary>
-    private static GameObject Decal(string name, Transform bone, Material web, params (Vector3 At, Vector3 Scale, PrimitiveMesh Mesh)[] pieces)
+    internal static GameObject Decal(string name, Transform bone, Material web, params (Vector3 At, Vector3 Scale, PrimitiveMesh Mesh)[] pieces)
     {
         var decal = new GameObject(name) { Layer = PhysicsLayers.EnemyParts };
         decal.Transform.SetParent(bone, false);
@@ -226,7 +228,7 @@ public sealed class EnemyBuilder
         return go;
     }
 
-    private GameObject Puff(string name, Color colour, int count, float size, float speed, float life)
+    internal GameObject Puff(string name, Color colour, int count, float size, float speed, float life)
     {
         var go = Primitives.Template(name, shared);
         Primitives.Burst(go, colour, count, size, speed, life);

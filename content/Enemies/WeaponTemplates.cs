@@ -20,6 +20,7 @@ public sealed class WeaponTemplates
     {
         this.shared = shared;
         var blast = Puff(shared, "Bomb Blast", new Color(1f, 0.6f, 0.2f), 26, 0.35f, 3f, 0.7f);
+        Blast = blast;
         Bomb = BuildBomb("Bomb", new Color(0.15f, 0.15f, 0.18f), split: false, blast);
         SplitBomb = BuildBomb("Split Bomb", new Color(0.55f, 0.1f, 0.12f), split: true, blast);
         Arrow = Flyer("Arrow", PrimitiveMesh.Box, new Vector3(0.05f, 0.05f, 0.7f), new Color(0.55f, 0.38f, 0.2f), arc: 1f, speed: 7f, spinAll: false);
@@ -36,6 +37,9 @@ public sealed class WeaponTemplates
     public GameObject Box { get; }
 
     public GameObject ShieldHit { get; }
+
+    /// <summary>The puff a spent bomb vanishes in.</summary>
+    public GameObject Blast { get; }
 
     /// <summary>A bomb on layer 21 that spins on its way; the split one turns into three a second after it leaves the hand.</summary>
     private Bomb BuildBomb(string name, Color colour, bool split, GameObject blast)

@@ -12,8 +12,10 @@ namespace Content;
 /// <summary>
 /// A scripted player for headless play of the real world scenes: it presses Play, and at each stop it aims at the
 /// group's enemies, tapping their heads (a tap with a rope out ties the next enemy or the nearest wall) and now and
-/// then throwing a web ball into a pair, until the group is cleared; it revives through the lose screen's rewarded
-/// ad; the ride to the helicopter and the last web are the ride script's.
+/// then throwing a web ball into a pair, until the group is cleared. In a boss fight it first webs what flies at the
+/// hero (bombs, balls, boxes, thrown props), webs the faelor's clones while it hides, waits out a flyer's shield,
+/// webs the boss's head and finishes a redesigned grondel at its wall with the web ball. It revives through the lose
+/// screen's rewarded ad; the ride to the helicopter and the last web are the ride script's.
 /// </summary>
 public sealed class ScriptedPlayer
 {
@@ -93,7 +95,17 @@ public sealed class ScriptedPlayer
         if (HoldFire || hero.win || hero.Rider is { stope: true } || wait > 0f) return;
         var cam = Camera.Main;
         if (cam is null || !cam) return;
+        if (Incoming(hero, cam) is { } threat)
+        {
+            Tap(threat);
+            return;
+        }
         var targets = Targets(hero).Select(e => (Enemy: e, At: OnScreen(cam, Aim(e)))).Where(t => t.At is not null).ToList();
+        if (targets.Count == 0 && BossOf(hero) is { } boss)
+        {
+            FightBoss(boss, cam);
+            return;
+        }
         if (targets.Count == 0)
         {
             // A rope still held by a dead enemy goes to the nearest wall, which ends the shot.
@@ -109,6 +121,49 @@ public sealed class ScriptedPlayer
             return;
         }
         Tap(targets[0].At!.Value);
+    }
+
+    /// <summary>Distance within which a projectile flying at the hero is webbed first.</summary>
+    private const float ThreatDistance = 11f;
+
+    /// <summary>In a boss fight: the nearest thrown bomb, box or ball, or flying boss prop, on screen and within reach.</summary>
+    private static Vector2? Incoming(Player hero, Camera cam)
+    {
+        if (BossOf(hero) is not { } boss) return null;
+        var at = hero.Transform.Position;
+        var flying = EngineObject.FindObjectsOfType<Bomb>().Where(b => b.Thrown && !b.Exploded && b.IsActiveAndEnabled).Select(b => b.Transform.Position)
+            .Concat(new[] { boss.PickedObject1, boss.PickedObject2 }.Where(p => p is not null && p && p.Transform.Parent is null).Select(p => p!.Transform.Position));
+        return flying.Where(p => Vector3.Distance(p, at) < ThreatDistance).OrderBy(p => Vector3.DistanceSquared(p, at))
+            .Select(p => OnScreen(cam, p)).FirstOrDefault(p => p is not null);
+    }
+
+    /// <summary>The living boss of the current group.</summary>
+    private static Boss? BossOf(Player hero)
+    {
+        var group = hero.enemyNumber >= 0 && hero.enemyNumber < hero.enemies.Length ? hero.enemies[hero.enemyNumber] : null;
+        if (group is null || !group) return null;
+        return group.Children.Select(c => c.GetComponent<Boss>()).FirstOrDefault(b => b is not null && b && !b.killed);
+    }
+
+    private void FightBoss(Boss boss, Camera cam)
+    {
+        if (boss.InClonePhase)
+        {
+            var clone = boss.clones?.Children.Where(c => c.GameObject.ActiveSelf && c.GameObject.Layer == PhysicsLayers.Decoys)
+                .Select(c => OnScreen(cam, c.Position + Vector3.UnitY * 1.2f)).FirstOrDefault(p => p is not null);
+            if (clone is { } c) Tap(c);
+            return;
+        }
+        if (boss.shield && boss.shield!.ActiveSelf) return;
+        if (!boss.head || OnScreen(cam, boss.head!.Position) is not { } head) return;
+        if (boss.Redesigned && boss.speed <= 0f)
+        {
+            host.Pointer.Hold(head, ChargeFrames);
+            WebBalls++;
+            wait = Cadence + ChargeFrames * host.FrameDelta;
+            return;
+        }
+        Tap(head);
     }
 
     private void Tap(Vector2 at)

@@ -37,7 +37,7 @@ public static class LevelBuilder
         foreach (var g in layout.groups)
         {
             var group = Child(groups, g.number.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            if (g.stop >= 0 && g.stop < layout.stops.Length) group.LocalPosition = spline.PointAtTime(layout.stops[g.stop]);
+            if (g.stop >= 0 && g.stop < layout.stops.Length) group.LocalPosition = spline.PointAtTime(layout.stops[g.stop]) + LevelLayout.Vector(g.offset);
             group.GameObject.AddComponent<EnemiesParent>().num = g.number;
             foreach (var e in g.enemies)
             {
@@ -46,6 +46,7 @@ public static class LevelBuilder
                 enemy.Transform.Position = t.TransformPoint(LevelLayout.Vector(e.position));
                 enemy.Transform.LocalRotation = Mathf.Euler(0f, e.yaw, 0f);
                 if (enemy.GetComponent<Enemy>() is { } component) component.run = e.run;
+                if (enemy.GetComponent<Boss>() is { } boss && layout.arena is { } arena) BossArena.Place(boss, arena, t);
                 enemy.SetActive(true);
             }
         }

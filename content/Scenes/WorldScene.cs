@@ -12,7 +12,7 @@ namespace Content;
 /// <summary>
 /// A world scene: the staged start-up first, then the level templates built from the world's level files, the
 /// remote-value layer, the switchboard, the screen hub, the sound manager, camera and light, and the world copy of
-/// the level flow. A world without its own level files plays world 1's layouts.
+/// the level flow. A world without its own level files plays world 1's layouts; a special world plays its boss arenas.
 /// </summary>
 public static class WorldScene
 {
@@ -36,7 +36,9 @@ public static class WorldScene
         sun.AddComponent<Light>().intensity = 0.95f;
 
         var enemy = new EnemyBuilder();
-        var levels = Enumerable.Range(1, 5).Select(l => Template(world, "level" + l, enemy)!).ToArray();
+        var levels = special && Resources.Exists(BossLevel(world, 1))
+            ? Enumerable.Range(1, 5).Select(l => Build(Resources.Exists(BossLevel(world, l)) ? BossLevel(world, l) : BossLevel(world, 1), enemy)!).ToArray()
+            : Enumerable.Range(1, 5).Select(l => Template(world, "level" + l, enemy)!).ToArray();
         var ftue = Template(world, "ftue1", enemy, required: false);
         var options = Resources.List(LevelLayout.Folder + "/world" + LayoutWorld(world))
             .Where(p => Path.GetFileName(p).StartsWith("bonusOption", StringComparison.Ordinal))
@@ -64,7 +66,7 @@ public static class WorldScene
         var gm = flow.AddComponent<GameManager>();
         gm.world = world;
         gm.levels = levels;
-        gm.newLevel1 = world == 1 ? ftue : null;
+        gm.newLevel1 = world == 1 && !special ? ftue : null;
         gm.newBonusLevel = levels[4];
         gm.IsInSpecialWorld = special;
         gm.sceneName = special ? GameScenes.BossWorld(world) : "";
@@ -116,12 +118,19 @@ public static class WorldScene
             if (required) throw new InvalidOperationException("Level file " + path + " is missing.");
             return null;
         }
-        var layout = LevelLayout.LoadOrStop(Resources.Loader, path);
-        if (layout is null) return null;
-        var template = LevelBuilder.Build(layout, enemy.For);
-        if (world == 1 && file == "level1") BuiltInResources.Register(path, template);
+        var template = Build(path, enemy);
+        if (template is not null && world == 1 && file == "level1") BuiltInResources.Register(path, template);
         return template;
     }
+
+    private static GameObject? Build(string path, EnemyBuilder enemy)
+    {
+        var layout = LevelLayout.LoadOrStop(Resources.Loader, path);
+        return layout is null ? null : LevelBuilder.Build(layout, enemy.For);
+    }
+
+    /// <summary>Level <paramref name="level"/> of a special world's boss arenas; a world with one arena plays it at every level.</summary>
+    private static string BossLevel(int world, int level) => LevelLayout.Folder + "/bossworld" + world + "/level" + level;
 
     private static int LayoutWorld(int world) => Resources.List(LevelLayout.Folder + "/world" + world).Length > 0 ? world : 1;
 }

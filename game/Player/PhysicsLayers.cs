@@ -12,6 +12,9 @@ public static class PhysicsLayers
     /// <summary>Triggers that only the hero's own queries look at (stops, sectors); no shot mask holds it.</summary>
     public const int IgnoreRaycast = 2;
 
+    /// <summary>The faelor boss's clones while they gather: no shot mask holds it.</summary>
+    public const int ClonesGathering = 6;
+
     /// <summary>Hookable props.</summary>
     public const int Props = 8;
 

@@ -3,8 +3,8 @@ using Engine;
 namespace Game.Players;
 
 /// <summary>
-/// A wall web that follows a moving point. Nothing places it yet: the boss's wall pin adds it to its web-wall copy and
-/// sets <see cref="parent"/> to a point on the boss's body, when the bosses arrive.
+/// A wall web that follows a moving point. The boss's wall pin adds it to its web-wall copy, with <see cref="parent"/>
+/// a point a quarter unit in front of the boss's root body, so the web stays on the pinned chest.
 /// </summary>
 public sealed class WebWall : Behaviour
 {

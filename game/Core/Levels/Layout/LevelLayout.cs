@@ -29,6 +29,9 @@ public sealed class LevelLayout
     public SceneryLayout[] scenery = Array.Empty<SceneryLayout>();
     public float[]? helicopter;
 
+    /// <summary>The boss's arena, in a level with a boss.</summary>
+    public BossArenaLayout? arena;
+
     /// <summary>Every level file of a world folder ("levels/world1"), by path without extension, sorted.</summary>
     public static string[] FilesOf(int world) => Resources.List(Folder + "/world" + world);
 
