@@ -1,7 +1,7 @@
 using Engine;
 using Game.Core;
 
-namespace Game.Enemies;
+namespace Game.Modes;
 
 /// <summary>A bonus-level floor button (tagged "Button") pressed by the web ball. The world-5 door comes with the bonus levels' own code.</summary>
 public sealed class ButtonHandler : Behaviour

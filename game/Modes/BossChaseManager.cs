@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Enemies;
+namespace Game.Modes;
 
 /// <summary>The boss-chase level's manager; the hero reads its stage and holds its view while the boss changes position.</summary>
 public sealed class BossChaseManager : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Enemies;
+namespace Game.Modes;
 
 /// <summary>A bonus-level gate that swings open about its x axis.</summary>
 public sealed class GateHandler : Behaviour

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Players;
 
-namespace Game.Enemies;
+namespace Game.Modes;
 
 /// <summary>The infiltration level's vent gate, knocked out by the web ball. Its tutorial and enemies come with the level's own code.</summary>
 public sealed class VentGateHandler : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Enemies;
+namespace Game.Modes;
 
 /// <summary>A sweeping security camera of the infiltration level; a web blinds it. Its sweep comes with the level's own code.</summary>
 public sealed class CCTVCamHandler : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Enemies;
+namespace Game.Modes;
 
 /// <summary>
 /// The infiltration level's handler. The hero's path sectors turn its view through these fields and show the web-ball

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Enemies;
+namespace Game.Modes;
 
 /// <summary>The road-rage level's manager; while it exists the hero rides a truck, shoots far and keeps its own camera rules.</summary>
 public sealed partial class RoadRageManager : Behaviour

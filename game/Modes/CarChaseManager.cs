@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Enemies;
+namespace Game.Modes;
 
 /// <summary>The car-chase level's manager; while it exists the hero rides at chase speed with the vehicle-jump pose.</summary>
 public sealed class CarChaseManager : Behaviour
