@@ -3,17 +3,31 @@ using Engine;
 namespace Game.Modes;
 
 /// <summary>The car-chase level's manager; while it exists the hero rides at chase speed with the vehicle-jump pose.</summary>
-public sealed class CarChaseManager : Behaviour
+public sealed class CarChaseManager : Behaviour, ILevelMode
 {
     public static CarChaseManager? Instance;
 
     /// <summary><see cref="Instance"/> while its scene object lives, else null.</summary>
     public static CarChaseManager? Live => Instance ? Instance : null;
 
-    protected override void Awake() => Instance = this;
+    public (float Ride, float Hero)? RideSpeed => (16.5f, 17f);
+
+    public ChaseRide? Chase(int enemyNumber) => enemyNumber switch
+    {
+        2 => new ChaseRide(false, 2, 0.2f, 0.1f, 0.55f),
+        1 => new ChaseRide(false, 1, 0.19f, 0.17f, 0.7f),
+        _ => new ChaseRide(false),
+    };
+
+    protected override void Awake()
+    {
+        Instance = this;
+        LevelModes.Enter(this);
+    }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+        LevelModes.Leave(this);
     }
 }
