@@ -1,25 +1,27 @@
-using Engine;
-
 namespace Game.Modes;
 
-/// <summary>The car-chase level's manager; while it exists the hero rides at chase speed with the vehicle-jump pose.</summary>
-public sealed class CarChaseManager : Behaviour, ILevelMode
+/// <summary>The car-chase level's manager: the road streams past; the level ends through the ordinary group flow.</summary>
+public sealed class CarChaseManager : ChaseManager, ILevelMode
 {
+    public const int Health = 100;
+
     public static CarChaseManager? Instance;
 
     /// <summary><see cref="Instance"/> while its scene object lives, else null.</summary>
     public static CarChaseManager? Live => Instance ? Instance : null;
 
+    protected override int HeroHealth => Health;
+
     public (float Ride, float Hero)? RideSpeed => (16.5f, 17f);
 
-    public ChaseRide? Chase(int enemyNumber) => enemyNumber switch
+    public override ChaseRide? Chase(int enemyNumber) => enemyNumber switch
     {
         2 => new ChaseRide(false, 2, 0.2f, 0.1f, 0.55f),
         1 => new ChaseRide(false, 1, 0.19f, 0.17f, 0.7f),
         _ => new ChaseRide(false),
     };
 
-    protected override void Awake()
+    protected override void Enter()
     {
         Instance = this;
         LevelModes.Enter(this);
