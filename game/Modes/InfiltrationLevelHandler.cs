@@ -1,42 +1,47 @@
 using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Core;
+using Game.Enemies;
 using Game.Players;
 
 namespace Game.Modes;
 
 /// <summary>
-/// The infiltration level's handler. The hero's path sectors turn its view through these fields and show the web-ball
-/// tutorial through it.
+/// The infiltration level's handler: tutorial texts, camera, the turn state the hero's view reads, the listed enemies
+/// and the win 1 s after three of them are dead.
 /// </summary>
 public sealed class InfiltrationLevelHandler : Behaviour, ILevelMode
 {
+    public const int DeathsToWin = 3;
+    public const float FieldOfView = 55f;
+
     public static InfiltrationLevelHandler? Instance;
 
-    public GameObject? tutGO;
-    public GameObject? visualTut;
-    public bool turnToVent;
+    public Camera? main;
+    public bool isFinalTurn;
 
     /// <summary>The hero's view turns to pitch -90 (straight up) while set.</summary>
     public bool isFirstTurn;
 
-    public bool isFinalTurn;
+    public bool turnToVent;
+    internal bool turnToCam;
 
     /// <summary>Yaw in degrees the hero's view turns to.</summary>
-    public float targetYRot;
+    internal float targetYRot = 95f;
+
+    public Enemy[] enemies = Array.Empty<Enemy>();
+    private bool won;
+    public GameObject? tutGO;
+    public Text? tutText1;
+    public Text? tutText2;
+    public GameObject? visualTut;
 
     /// <summary><see cref="Instance"/> while its scene object lives, else null.</summary>
     public static InfiltrationLevelHandler? Live => Instance ? Instance : null;
 
-    protected override void Awake()
-    {
-        Instance = this;
-        LevelModes.Enter(this);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-        LevelModes.Leave(this);
-    }
+    /// <summary>The yaw the hero's view turns to, degrees.</summary>
+    public float TargetYRot => targetYRot;
 
     public (float Ride, float Hero)? RideSpeed => (4f, 4f);
 
@@ -118,10 +123,67 @@ public sealed class InfiltrationLevelHandler : Behaviour, ILevelMode
         hero.Invoke(nameof(Player.InfiltrationMove), 1f);
     }
 
-    /// <summary>Shows the web-ball tutorial.</summary>
-    public void EnableWebBallTut()
+    protected override void Awake()
     {
-        if (tutGO) tutGO!.SetActive(true);
-        if (visualTut) visualTut!.SetActive(true);
+        Instance = this;
+        LevelModes.Enter(this);
+    }
+
+    protected override void Start()
+    {
+        if (GameManager.Instance) GameManager.Instance!.bonus = false;
+        if (tutText1) tutText1!.Value = "PUSH OPEN THE VENT!";
+        if (tutText2) tutText2!.Value = "TAP AND HOLD";
+        main = Engine.Rendering.Camera.Main;
+        if (main) main!.fieldOfView = FieldOfView;
+    }
+
+    // At least three: a list of more than three whose count jumps past three in one frame still wins.
+    protected override void Update()
+    {
+        if (won || enemies.Length == 0) return;
+        int dead = 0;
+        foreach (var enemy in enemies)
+            if (enemy && enemy._die) dead++;
+        if (dead < DeathsToWin) return;
+        won = true;
+        Invoke(nameof(WinOnDelay), 1f);
+    }
+
+    public void WinOnDelay()
+    {
+        if (Player.Instance) Player.Instance!.RealWin();
+    }
+
+    /// <summary>Kept for the level content's calls; it has nothing to switch off.</summary>
+    public void DisableEnvAfterDelay() { }
+
+    /// <summary>Shows and starts the listed enemies, or hides them.</summary>
+    public void ShowEnemies(bool show)
+    {
+        foreach (var enemy in enemies)
+        {
+            if (!enemy) continue;
+            enemy.GameObject.SetActive(show);
+            if (show) enemy.StartRunning();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+        LevelModes.Leave(this);
+    }
+
+    /// <summary>Shows the web-ball tutorial.</summary>
+    public void EnableWebBallTut() => ShowWebBallTut(true);
+
+    /// <summary>Hides the web-ball tutorial.</summary>
+    public void DisableWebBallTut() => ShowWebBallTut(false);
+
+    private void ShowWebBallTut(bool show)
+    {
+        if (tutGO) tutGO!.SetActive(show);
+        if (visualTut) visualTut!.SetActive(show);
     }
 }

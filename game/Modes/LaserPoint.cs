@@ -2,13 +2,23 @@ using Engine;
 
 namespace Game.Modes;
 
-/// <summary>One emitter of the infiltration level's laser grid; a web switches its beam off. The grid comes with the level's own code.</summary>
+/// <summary>One emitter of the laser grid (tagged "LaserPoint"); a web on it switches its beam off.</summary>
 public sealed class LaserPoint : Behaviour
 {
-    public GameObject? laser;
+    public LaserHandler? handler;
+
+    /// <summary>Its beam in the grid, from 1.</summary>
+    public int laserNumber = 1;
+
+    public GameObject? web;
+
+    protected override void Start()
+    {
+        if (Transform.ChildCount > 0) web = Transform.GetChild(0).GameObject;
+    }
 
     public void DestroyLaser()
     {
-        if (laser) laser!.SetActive(false);
+        if (handler) handler!.DestroyLaser(laserNumber, web);
     }
 }
