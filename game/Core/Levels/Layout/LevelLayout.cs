@@ -18,6 +18,9 @@ public sealed class LevelLayout
     /// <summary>"level" (1 to 4), "bonus" (5), "ftue" (the first-time-user level 1) or "bonusOption" (an A/B-tested bonus level).</summary>
     public string kind = "level";
 
+    /// <summary>A world's fifth level or one of its options: a bonus level.</summary>
+    public bool IsBonus => kind.StartsWith("bonus", StringComparison.Ordinal);
+
     public float[][] path = Array.Empty<float[]>();
 
     /// <summary>Path times where the hero stops, ascending.</summary>
