@@ -59,7 +59,7 @@ public static class LevelBuilder
 
         var props = Child(t, "Props");
         // A bonus level's civilians fall from the building one by one, under its falling manager.
-        var rescue = layout.IsBonus ? Child(t, "FallingManager") : null;
+        var rescue = layout.rescue == "building" ? Child(t, "FallingManager") : null;
         foreach (var p in layout.props) PropBuilder.Build(p, props, rescue);
         rescue?.GameObject.AddComponent<FallingManager>();
 

@@ -18,8 +18,8 @@ public sealed class LevelLayout
     /// <summary>"level" (1 to 4), "bonus" (5), "ftue" (the first-time-user level 1) or "bonusOption" (an A/B-tested bonus level).</summary>
     public string kind = "level";
 
-    /// <summary>A world's fifth level or one of its options: a bonus level.</summary>
-    public bool IsBonus => kind.StartsWith("bonus", StringComparison.Ordinal);
+    /// <summary>A bonus level's rescue scene: "building" (its civilians fall one by one), or "" for none.</summary>
+    public string rescue = "";
 
     public float[][] path = Array.Empty<float[]>();
 
