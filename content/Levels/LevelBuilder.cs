@@ -3,6 +3,7 @@ using Engine.Paths;
 using Engine.Rendering;
 using Game.Core;
 using Game.Enemies;
+using Game.Modes;
 using Game.Players;
 
 namespace Content;
@@ -58,7 +59,10 @@ public static class LevelBuilder
             .ToArray();
 
         var props = Child(t, "Props");
-        foreach (var p in layout.props) PropBuilder.Build(p, props);
+        // A bonus level's civilians fall from the building one by one, under its falling manager.
+        var rescue = layout.rescue == "building" ? Child(t, "FallingManager") : null;
+        foreach (var p in layout.props) PropBuilder.Build(p, props, rescue);
+        rescue?.GameObject.AddComponent<FallingManager>();
 
         var scenery = Child(t, "Scenery");
         foreach (var s in layout.scenery)

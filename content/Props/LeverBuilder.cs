@@ -1,3 +1,4 @@
+using Game.Modes;
 using Engine;
 using Engine.Rendering;
 using Game.Enemies;

@@ -9,7 +9,7 @@ namespace Content;
 /// <summary>
 /// The props of a level file: hookable crates and exploding barrels on layer 8, breakable windows ("window"),
 /// hostages with their hit points ("hostage"), cranes to swing from ("crane"), lever puzzles ("lever"), civilians
-/// dropped as the hero comes near ("civilian") and the crates of bonus puzzles that ropes tie together ("puzzleCrate").
+/// ("civilian": dropped as the hero comes near, or by a bonus level's falling manager) and the crates of bonus puzzles that ropes tie together ("puzzleCrate").
 /// </summary>
 public static class PropBuilder
 {
@@ -17,7 +17,8 @@ public static class PropBuilder
 
     private static readonly Color GlassColour = new(0.65f, 0.85f, 0.95f, 0.55f);
 
-    public static GameObject Build(PropLayout p, Transform parent)
+    /// <summary>Builds one prop; civilians go under <paramref name="rescue"/> when a bonus level's falling manager drops them.</summary>
+    public static GameObject Build(PropLayout p, Transform parent, Transform? rescue = null)
     {
         var position = LevelLayout.Vector(p.position);
         var scale = LevelLayout.Vector(p.scale, Vector3.One);
@@ -30,7 +31,7 @@ public static class PropBuilder
             "barrel" => HookableProps.Barrel(parent, position, scale, euler, colour),
             "crane" => CraneBuilder.Build(parent, position, position.X >= 0f ? 6f : -6f),
             "lever" => LeverBuilder.Build(parent, position, euler),
-            "civilian" => CivilianBuilder.Build(parent, position, euler),
+            "civilian" => CivilianBuilder.Build(rescue ?? parent, position, euler, dropNearHero: rescue is null),
             "cannon" => WeaponTemplates.Cannon(parent, position, euler),
             "puzzleCrate" => HookableProps.Crate(parent, position, scale, euler, colour, PhysicsLayers.PuzzleCrates),
             _ => HookableProps.Crate(parent, position, scale, euler, colour),

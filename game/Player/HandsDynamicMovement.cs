@@ -1,3 +1,4 @@
+using Game.Modes;
 using Engine;
 using Engine.Rendering;
 using Game.Enemies;
@@ -45,7 +46,7 @@ public sealed class HandsDynamicMovement : Behaviour
 
     protected override void Start()
     {
-        if (InfiltrationLevelHandler.Live is not null) HandRotationSpeed = 10f;
+        if (LevelModes.Current.HandTurnRate is { } rate) HandRotationSpeed = rate;
     }
 
     /// <summary>Makes the container at the camera and puts the hand in it.</summary>
@@ -60,7 +61,7 @@ public sealed class HandsDynamicMovement : Behaviour
         handLocalPosition = new Vector3(0f, Transform.LocalPosition.Y, 0.32f);
         Transform.LocalPosition = handLocalPosition;
         lastPosition = Transform.Position;
-        if (RoadRageManager.Live is not null && Player.Instance) handCon.Transform.SetParent(Player.Instance!.Transform, true);
+        if (LevelModes.Current.Camera == CameraRule.OnHero && Player.Instance) handCon.Transform.SetParent(Player.Instance!.Transform, true);
     }
 
 #pragma warning disable IDE1006 // Called by this name from the hero.
@@ -80,7 +81,7 @@ public sealed class HandsDynamicMovement : Behaviour
         float rate = IsOnSwinning ? HandRotationSpeedOnSwinning : HandRotationSpeed;
         var con = handCon!.Transform;
         con.Rotation = Quaternion.Slerp(con.Rotation, mainCamera!.Transform.Rotation, Mathf.Clamp01(Time.DeltaTime * rate));
-        if (RoadRageManager.Live is null) con.Position = mainCamera.Transform.Position;
+        if (LevelModes.Current.Camera != CameraRule.OnHero) con.Position = mainCamera.Transform.Position;
     }
 
     protected override void Update()

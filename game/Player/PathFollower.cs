@@ -1,3 +1,4 @@
+using Game.Modes;
 using Engine;
 using Engine.Paths;
 using Game.Core;
@@ -45,15 +46,10 @@ public sealed class PathFollower : Behaviour
         speed = gm && gm!.world == 1 && gm.level is 1 or 2 && ftue ? 5f : 10f;
         var player = Player.Instance ? Player.Instance : null;
         if (player is not null) player._originalPlayerSpeed = speed;
-        if (CarChaseManager.Live is not null)
+        if (LevelModes.Current.RideSpeed is { } ride)
         {
-            speed = 16.5f;
-            if (player is not null) player._originalPlayerSpeed = 17f;
-        }
-        else if (InfiltrationLevelHandler.Live is not null)
-        {
-            speed = 4f;
-            if (player is not null) player._originalPlayerSpeed = 4f;
+            speed = ride.Ride;
+            if (player is not null) player._originalPlayerSpeed = ride.Hero;
         }
 
         pathCreator = FindObjectOfType<PathComponent>();

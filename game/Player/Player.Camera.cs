@@ -1,3 +1,4 @@
+using Game.Modes;
 using Engine;
 using Game.Core;
 using Game.Enemies;
@@ -18,7 +19,8 @@ public sealed partial class Player
     /// <summary>Puts the camera on the hero with the hands in front of it, aimed at the first group.</summary>
     private void SetupCamera()
     {
-        var groupAim = RoadRageManager.Live is not null || BossChaseManager.Live is not null ? FindClosestCarEnemy() : FindClosestEnemy();
+        var mode = LevelModes.Current;
+        var groupAim = mode.FarReach ? FindClosestCarEnemy() : FindClosestEnemy();
         if (cameraTarget)
         {
             cameraTarget!.SetParent(null, true);
@@ -52,8 +54,8 @@ public sealed partial class Player
         if (!_cam) return;
         var camera = _cam!.Transform;
         camera.SetParent(null, true);
-        if (RoadRageManager.Live is not null) camera.SetParent(Transform, true);
-        else if (InfiltrationLevelHandler.Live is not null) camera.EulerAngles = camera.EulerAngles with { Y = 90f };
+        if (mode.Camera == CameraRule.OnHero) camera.SetParent(Transform, true);
+        else if (mode.Camera == CameraRule.Turning) camera.EulerAngles = camera.EulerAngles with { Y = 90f };
     }
 
     /// <summary>Every frame before the rest: the camera follows the hero and turns toward the eased aim point.</summary>
@@ -64,7 +66,8 @@ public sealed partial class Player
         float dt = Time.DeltaTime;
         float f = Mathf.Clamp01(FollowRate * dt);
         var hero = Transform.Position;
-        if (RoadRageManager.Live is null)
+        var mode = LevelModes.Current;
+        if (mode.Camera != CameraRule.OnHero)
         {
             if (isCamShaking) cam.Position = cam.Position with { Z = Mathf.Lerp(cam.Position.Z, hero.Z, f) };
             else cam.Position = Vector3.Lerp(cam.Position, hero, f);
@@ -72,21 +75,21 @@ public sealed partial class Player
         cam.Position = Vector3.Lerp(cam.Position, hero, f);
         if (cameraTarget) smoothTarget = Vector3.Lerp(smoothTarget, cameraTarget!.Position, f);
 
-        if (RoadRageManager.Live is not null)
+        if (mode.Camera == CameraRule.OnHero)
         {
             cam.LocalRotation = Quaternion.Identity;
             return;
         }
-        if (InfiltrationLevelHandler.Live is { } infiltration)
+        if (mode.Camera == CameraRule.Turning)
         {
-            var goal = Mathf.Euler(infiltration.isFirstTurn ? -90f : 0f, infiltration.targetYRot, 0f);
+            var goal = mode.CameraGoal;
             cam.Rotation = MathF.Abs(Quaternion.Dot(cam.Rotation, goal)) > 0.999999f ? goal : Mathf.RotateTowards(cam.Rotation, goal, 90f * dt);
             return;
         }
         Vector3 look;
-        if (BossChaseManager.Live is { } chase)
+        if (mode.Camera == CameraRule.Boss)
         {
-            if (chase.lookFreeze) return;
+            if (mode.LookFrozen) return;
             if (cameraTargetBossChase) smoothTargetBossChase = Vector3.Lerp(smoothTargetBossChase, cameraTargetBossChase!.Position, f);
             look = smoothTargetBossChase;
         }

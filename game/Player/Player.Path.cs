@@ -1,3 +1,4 @@
+using Game.Modes;
 using Engine;
 using Game.Enemies;
 using Game.Meta;
@@ -43,37 +44,7 @@ public sealed partial class Player
                 if (TutorialVedios.Instance) TutorialVedios.Instance!.show();
                 return;
         }
-        var infiltration = InfiltrationLevelHandler.Live;
-        if (infiltration is null) return;
-        switch (sector.Tag)
-        {
-            case "C":
-                InfiltrationStop();
-                break;
-            case "VentEnd":
-                InfiltrationStop();
-                infiltration.EnableWebBallTut();
-                break;
-            case "Crawl":
-                EnableCrawl();
-                break;
-            case "CrawlStop":
-                DisableCrawl();
-                break;
-            case "TV":
-                infiltration.turnToVent = true;
-                infiltration.targetYRot = 0f;
-                break;
-            case "T1":
-                infiltration.isFirstTurn = true;
-                infiltration.turnToVent = false;
-                infiltration.targetYRot = 0f;
-                break;
-            case "T2":
-                infiltration.isFinalTurn = true;
-                infiltration.targetYRot = -90f;
-                break;
-        }
+        LevelModes.Current.OnSector(this, sector.Tag);
     }
 
     /// <summary>A jump section starts ("P").</summary>
@@ -187,18 +158,8 @@ public sealed partial class Player
     {
         if (!_path) return;
         var path = _path!;
-        if (CarChaseManager.Live is not null)
-        {
-            ChaseProfile(path, enemyNumber == 2 ? (jump2Halfway, 0.2f, 0.1f, 0.55f) : enemyNumber == 1 ? (jump1Halfway, 0.19f, 0.17f, 0.7f) : null, false);
-        }
-        else if (BossChaseManager.Live is { } chase)
-        {
-            ChaseProfile(path, chase.state == 2 ? (jump2Halfway, 0.15f, 0.1f, 0.5f) : chase.state == 1 ? (jump1Halfway, 0.19f, 0.17f, 0.7f) : null, true);
-        }
-        else
-        {
-            path.speed = jump ? Speed(fast) : _originalPlayerSpeed;
-        }
+        if (LevelModes.Current.Chase(enemyNumber) is { } chase) ChaseProfile(path, chase);
+        else path.speed = jump ? Speed(fast) : _originalPlayerSpeed;
         if (!jump) return;
         float height = Transform.Position.Y;
         if (height > 2f && !oneTime4)
@@ -224,7 +185,7 @@ public sealed partial class Player
         }
     }
 
-    private void ChaseProfile(PathFollower path, (float Distance, float Up, float Down, float AnimSpeed)? profile, bool bossChase)
+    private void ChaseProfile(PathFollower path, ChaseRide chase)
     {
         if (!path.stope)
         {
@@ -233,13 +194,13 @@ public sealed partial class Player
             return;
         }
         SetAnimBool("JumpCar", true);
-        if (bossChase) SetAnimFloat("JumpSpeed", 1f);
+        if (chase.Boss) SetAnimFloat("JumpSpeed", 1f);
         if (handAnimationManager) handAnimationManager!.Jump = true;
-        if (profile is not { } p) return;
+        if (chase.Section == 0) return;
         // Once per frame, not per second.
-        if (path.distanceTravelled >= p.Distance) path.speed += p.Up;
-        else if (path.speed > 0.3f) path.speed -= p.Down;
-        SetAnimFloat("JumpSpeed", p.AnimSpeed);
+        if (path.distanceTravelled >= (chase.Section == 2 ? jump2Halfway : jump1Halfway)) path.speed += chase.Up;
+        else if (path.speed > 0.3f) path.speed -= chase.Down;
+        SetAnimFloat("JumpSpeed", chase.AnimSpeed);
     }
 
     private void SetAnimFloat(string name, float value)

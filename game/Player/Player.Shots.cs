@@ -1,3 +1,4 @@
+using Game.Modes;
 using Engine;
 using Engine.Platform;
 using Engine.Rendering;
@@ -109,14 +110,14 @@ public sealed partial class Player
         bool behindCover = aLayer == PhysicsLayers.EnemyParts && hasH && hLayer != PhysicsLayers.EnemyParts;
         bool bomb = aLayer == PhysicsLayers.Bombs;
         bool arrow = aLayer == PhysicsLayers.Arrows;
-        bool infiltration = InfiltrationLevelHandler.Live is not null;
+        bool needsRay = LevelModes.Current.ShotsNeedRayHit;
 
         if (!((jump || win) && dA <= maxDistance))
         {
             if (aObject is not null && !hostage && !behindCover
                 && (dH > maxDistance || (aObject.CompareTag("Crane") && (!(_path && _path!.stope) || !jump))))
                 FireMissRope(ray.Direction);
-            else if ((!infiltration || hasH) && aObject is null && hLayer == PhysicsLayers.NoStick)
+            else if ((!needsRay || hasH) && aObject is null && hLayer == PhysicsLayers.NoStick)
                 FireMissRope(ray.Direction);
         }
 
@@ -137,7 +138,7 @@ public sealed partial class Player
                 var anchorOn = heliByH && !heliByA && !craneLine ? (hObject!.Transform, h.Point) : (aObject!.Transform, a!.point);
                 ThrowWebLine(anchorOn.Item1, anchorOn.Item2, a?.Normal ?? h.Normal, left, true);
             }
-            else if ((!infiltration || hasH) && ((hObject is not null && hObject.GetComponent<Game.Meta.Skin>() is not null) || !jump))
+            else if ((!needsRay || hasH) && ((hObject is not null && hObject.GetComponent<Game.Meta.Skin>() is not null) || !jump))
             {
                 aimedRope = a is not null && hLayer != PhysicsLayers.Props && hLayer != PhysicsLayers.Bombs && (hostage || behindCover || bomb || arrow);
                 SendHookRope(a, hasH ? h : default, aimedRope, bomb, step1);
@@ -356,8 +357,7 @@ public sealed partial class Player
             arrow.Explosion(fast, null);
             RemoveShoot();
         }
-        if (hitObject.CompareTag("LaserPoint") && InfiltrationLevelHandler.Live is not null && hitObject.GetComponent<LaserPoint>() is { } laser && laser)
-            laser.DestroyLaser();
+        LevelModes.Current.OnShotHit(hitObject);
         if (hitObject.CompareTag("Shield") && hitObject.GetComponent<Shield>() is { } shield && shield)
             shield.GetHit(_hookRope ? _hookRope!.GameObject : null, _hitPoint1 ? _hitPoint1!.Position : position);
         if (hitObject.CompareTag("Reward")) _skin = hitObject.GetComponent<Game.Meta.Skin>();
@@ -439,7 +439,7 @@ public sealed partial class Player
         if (s.Layer == PhysicsLayers.NoStick) Destroy(rope.GameObject);
         Total(s);
         Total(f);
-        if (InfiltrationLevelHandler.Live is not null) Infiltration(f, s);
+        LevelModes.Current.OnRopeTied(this, f, s);
         if (s.CompareTag("Lever") && f.Layer == PhysicsLayers.BonusFirst) s.GetComponent<LeverHandler>()?.LeverActivated();
         if (f.CompareTag("Lever") && s.Layer == PhysicsLayers.BonusFirst) f.GetComponent<LeverHandler>()?.LeverActivated();
         if (HeavyPull(f, s)) rope.MaximaseSpring();
@@ -579,38 +579,7 @@ public sealed partial class Player
             body.IsKinematic = false;
             body.Constraints = RigidbodyConstraints.None;
         }
-        if (RoadRageManager.Live is { } manager)
-        {
-            manager.activeCars--;
-            manager.totalledCars++;
-        }
-    }
-
-    /// <summary>The infiltration level's mechanisms a rope reaches: lasers, the vent gate, rotors and cameras.</summary>
-    private void Infiltration(GameObject f, GameObject s)
-    {
-        if (s.CompareTag("LaserPoint")) s.GetComponent<LaserPoint>()?.DestroyLaser();
-        if (f.CompareTag("VentGate") && !s.CompareTag("VentGate")) OpenVent(f);
-        if (s.CompareTag("VentGate") && !f.CompareTag("VentGate")) OpenVent(s);
-        foreach (var go in new[] { f, s })
-        {
-            if (go.CompareTag("Rotor") && go.GetComponent<RotorHandler>() is { } rotor && rotor)
-            {
-                rotor.Webbed();
-                Invoke(nameof(InfiltrationMove), 2f);
-            }
-            if (go.CompareTag("CCTV") && go.GetComponent<CCTVCamHandler>() is { } cctv && cctv)
-            {
-                cctv.Webbed();
-                Invoke(nameof(InfiltrationMove), 1f);
-            }
-        }
-    }
-
-    private void OpenVent(GameObject gate)
-    {
-        if (gate.GetComponent<Rigidbody>() is { } body && body) body.IsKinematic = false;
-        Invoke(nameof(InfiltrationMove), 1f);
+        LevelModes.Current.OnCarTotalled();
     }
 
     private static bool HeavyPull(GameObject f, GameObject s) =>

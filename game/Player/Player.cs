@@ -1,3 +1,4 @@
+using Game.Modes;
 using Engine;
 using Engine.Animation;
 using Engine.Audio;
@@ -242,7 +243,7 @@ public sealed partial class Player : Behaviour
     private void StartLayer2()
     {
         var gm = GameManager.Instance ? GameManager.Instance : null;
-        bool farReach = RoadRageManager.Live is not null || BossChaseManager.Live is not null;
+        bool farReach = LevelModes.Current.FarReach;
         if (farReach) maxDistance = 100f;
         _cam = Camera.Main;
         if (_cam) _cam!.Transform.Position = Transform.Position;
@@ -339,7 +340,7 @@ public sealed partial class Player : Behaviour
     }
 
     private bool WinPanelBlocks() =>
-        UI.Live?.winPanel is { } panel && panel && panel.ActiveSelf && RoadRageManager.Live is null;
+        UI.Live?.winPanel is { } panel && panel && panel.ActiveSelf && LevelModes.Current.WinPanelHoldsHero;
 
     /// <summary>Eases the straightness of the web line and the hook rope: straighter while the hands hold.</summary>
     private void RopeStraightness()

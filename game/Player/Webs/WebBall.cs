@@ -1,3 +1,4 @@
+using Game.Modes;
 using Engine;
 using Engine.Rendering;
 using Game.Enemies;
@@ -182,8 +183,7 @@ public sealed class WebBall : Behaviour
     {
         var go = c.GameObject;
         if (go.CompareTag("Button") && go.GetComponent<ButtonHandler>() is { } button && button) button.ButtonActivated();
-        if (InfiltrationLevelHandler.Live is not null && go.CompareTag("VentGateWebBall")
-            && go.GetComponent<VentGateHandler>() is { } vent && vent) vent.VentGateRemoved();
+        LevelModes.Current.OnWebBall(go);
 
         if (go.GetComponent<EnemyPart>() is { } part && part)
         {

@@ -66,12 +66,12 @@ public static class GamePlay
         Assert.True(world.Host.Press(agree!.Transform.Path), "the consent window's agree button is covered");
     }
 
-    /// <summary>Stores <paramref name="level"/> and loads world 1's scene straight away (no loading scene), up to its menu.</summary>
-    public static void PlayLevel(this GameWorld world, int level)
+    /// <summary>Stores <paramref name="level"/> and loads the world's scene straight away (no loading scene), up to its menu.</summary>
+    public static void PlayLevel(this GameWorld world, int level, int worldNumber = 1)
     {
         world.RealGame();
         Prefs.SetInt("Level", level);
-        SceneManager.LoadScene(GameScenes.World(1));
+        SceneManager.LoadScene(GameScenes.World(worldNumber));
         world.Step(3);
     }
 

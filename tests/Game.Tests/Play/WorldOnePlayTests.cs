@@ -6,6 +6,7 @@ using Engine.Storage;
 using Game.Core;
 using Game.Enemies;
 using Game.Meta;
+using Game.Modes;
 using Game.Players;
 using Game.Tests.Fixtures;
 
@@ -13,7 +14,7 @@ namespace Game.Tests.Play;
 
 /// <summary>
 /// World 1 from a fresh install, headless, against the in-process backend emulator: the scripted player fights every
-/// group of levels 1 to 4 and wins each at the helicopter, then the bonus level 5 starts.
+/// group of levels 1 to 4 and wins each at the helicopter, then wins the bonus level 5, a rescue.
 /// </summary>
 public sealed class WorldOnePlayTests : EmulatedGame
 {
@@ -59,6 +60,14 @@ public sealed class WorldOnePlayTests : EmulatedGame
         Assert.Equal(player.Revives, progression.Count(e => e.StartsWith("Fail:", StringComparison.Ordinal)));
         Assert.True(player.Taps > 10);
         Assert.True(player.WebBalls > 0);
+
+        // The bonus level is a rescue: its civilians fall from the building one by one and the level is won after the last.
+        var rescue = EngineObject.FindObjectOfType<FallingManager>();
+        Assert.NotNull(rescue);
+        Assert.True(player.PlayLevel(60f), $"the bonus level was not won: {State()}");
+        Assert.True(World.Host.FindUI("UI/WinPanel").ActiveSelf);
+        World.RecordAnalytics();
+        Assert.Contains("Complete:Level 5", World.Events.Where(e => e.Kind == "Progression").Select(e => e.EventId));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Game.Modes;
 using Engine;
 using Game.Enemies;
 using Game.Players;

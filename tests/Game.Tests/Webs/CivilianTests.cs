@@ -1,3 +1,4 @@
+using Game.Modes;
 using Engine;
 using Engine.Storage;
 using Game.Core;

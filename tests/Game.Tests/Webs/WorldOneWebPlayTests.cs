@@ -86,7 +86,8 @@ public sealed class WorldOneWebPlayTests : IDisposable
     [Fact]
     public void BonusLevel_TwoCratesTappedInTurn_AreTiedAndPulledTogether()
     {
-        Play(5);
+        // World 1's bonus level is a rescue, won as its civilian has fallen; world 2's keeps the crate puzzle.
+        world.PlayLevel(5, 2);
         var ride = new ScriptedRide(world.Host);
         var crates = GameObject.FindObjectsOfType<MyObject>().Where(p => PhysicsLayers.IsBonusMechanism(p.GameObject.Layer)).ToList();
         Assert.Equal(2, crates.Count);

@@ -18,6 +18,9 @@ public sealed class LevelLayout
     /// <summary>"level" (1 to 4), "bonus" (5), "ftue" (the first-time-user level 1) or "bonusOption" (an A/B-tested bonus level).</summary>
     public string kind = "level";
 
+    /// <summary>A bonus level's rescue scene: "building" (its civilians fall one by one), or "" for none.</summary>
+    public string rescue = "";
+
     public float[][] path = Array.Empty<float[]>();
 
     /// <summary>Path times where the hero stops, ascending.</summary>

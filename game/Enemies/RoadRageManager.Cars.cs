@@ -1,8 +1,0 @@
-namespace Game.Enemies;
-
-/// <summary>The road-rage level's car counts, which the hero's ropes change.</summary>
-public sealed partial class RoadRageManager
-{
-    public int activeCars;
-    public int totalledCars;
-}

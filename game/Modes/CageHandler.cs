@@ -1,0 +1,35 @@
+using Engine;
+using Game.Core;
+
+namespace Game.Modes;
+
+/// <summary>A bonus-level cage: its part stays put while a kettlebell rests in the trigger, and is free for good once one leaves.</summary>
+public sealed class CageHandler : Behaviour
+{
+    private Rigidbody? rb;
+    private bool flag;
+
+    /// <summary>The held part's body (child 0).</summary>
+    public Rigidbody? Part => rb;
+
+    protected override void Start()
+    {
+        if (GameManager.Instance && GameManager.Instance!.bonus && Transform.ChildCount > 0)
+            rb = Transform.GetChild(0).GetComponent<Rigidbody>();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (flag || !other.CompareTag("Kettlebell")) return;
+        Log.Info("TRIGGER ENTER");
+        if (rb) rb!.IsKinematic = true;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.CompareTag("Kettlebell")) return;
+        Log.Info("TRIGGER EXIT");
+        if (rb) rb!.IsKinematic = false;
+        flag = true;
+    }
+}
