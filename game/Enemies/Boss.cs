@@ -6,6 +6,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Core;
 using Game.Meta;
+using Game.Modes;
 using Game.Players;
 using Game.Remote;
 

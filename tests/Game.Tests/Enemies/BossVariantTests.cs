@@ -1,6 +1,7 @@
 using Engine;
 using Game.Enemies;
 using Game.Players;
+using Game.Modes;
 
 namespace Game.Tests.Enemies;
 
