@@ -109,7 +109,7 @@ public sealed class BossTests
             Assert.Equal(Vector3.Zero, spring.ConnectedAnchor);
             Assert.Equal((0.1f, 0.01f, 170f, 7f, 41.5f, true), (spring.MaxDistance, spring.MinDistance, spring.Spring, spring.Damper, spring.MassScale, spring.EnableCollision));
         }
-        Assert.Contains(boss.ragDoll[10].Transform.Name, new[] { "LowerArmRight" });
+        Assert.Equal("LowerArmRight", boss.ragDoll[10].Transform.Name);
         Assert.Equal("LowerArmLeft", boss.ragDoll[7].Transform.Name);
         Assert.All(boss.ragDoll, b => Assert.False(b.IsKinematic || b.GetComponent<Collider>()!.IsTrigger));
         var web = boss.WallWeb!;

@@ -13,29 +13,23 @@ namespace Game.Tests.Play;
 public sealed class BossPlayTests : IAsyncLifetime
 {
     private Emulator? emulator;
-    private GameWorld world = null!;
 
     public async Task InitializeAsync() => emulator = await Emulator.StartAsync();
 
     public async Task DisposeAsync()
     {
-        if (world is not null)
-        {
-            // The remote values live in the SDK's manager: later tests must not start with these variants.
-            GameWorld.Unset("BossRedesign", "BossTutorial");
-            world.Dispose();
-        }
         FeverMode.currentFeverCharges = 0f;
         if (emulator is not null) await emulator.DisposeAsync();
     }
 
     /// <summary>
-    /// Boots to world 1's menu, then visits the special world as a boss replay does. The world is made here, on the
-    /// test's own thread, so the engine's runtime is this thread's and not the one the set-up ran on.
+    /// Boots to world 1's menu, then visits the special world as a boss replay does. The test makes and disposes the
+    /// world on its own thread: the engine's runtime is per thread, and one left entered on a pool thread would be
+    /// found there by a later test.
     /// </summary>
-    private void VisitBossWorld(int n, params (string Key, int Value)[] remote)
+    private static GameWorld VisitBossWorld(int n, params (string Key, int Value)[] remote)
     {
-        world = new GameWorld();
+        var world = new GameWorld();
         world.Host.SetScreenSize(540, 960);
         SceneManager.SetBuildList(GameScenes.All);
         SceneManager.LoadScene(GameScenes.Loading);
@@ -46,6 +40,7 @@ public sealed class BossPlayTests : IAsyncLifetime
         GameManager.Instance!.PlaySpecialWorld(GameScenes.BossWorld(n));
         Assert.True(world.Host.StepUntil(() => MenuShows(GameScenes.BossWorld(n)), 1200), "the boss world's menu never showed");
         world.Step(2);
+        return world;
     }
 
     private static bool MenuShows(string scene) =>
@@ -62,7 +57,7 @@ public sealed class BossPlayTests : IAsyncLifetime
     [InlineData(8, "boss-sidejumper")]
     public void BossWorld_IsWonByTheScriptedPlayer_WhoKillsItsBoss(int n, string kind)
     {
-        VisitBossWorld(n);
+        using var world = VisitBossWorld(n);
         var boss = EngineObject.FindObjectOfType<Boss>()!;
         Assert.Equal(kind, boss.Name);
         var player = new ScriptedPlayer(world.Host);
@@ -77,7 +72,20 @@ public sealed class BossPlayTests : IAsyncLifetime
     [Fact]
     public void RedesignedGrondel_IsPushedIntoItsWall_ThenFinishedByOneWebBall()
     {
-        VisitBossWorld(2, ("BossRedesign", 1), ("BossTutorial", 1));
+        using var world = VisitBossWorld(2, ("BossRedesign", 1), ("BossTutorial", 1));
+        try
+        {
+            PlayRedesignedGrondel(world);
+        }
+        finally
+        {
+            // The remote values live in the SDK's manager: later tests must not start with these variants.
+            GameWorld.Unset("BossRedesign", "BossTutorial");
+        }
+    }
+
+    private static void PlayRedesignedGrondel(GameWorld world)
+    {
         var boss = EngineObject.FindObjectOfType<Boss>()!;
         Assert.True(boss.Redesigned);
         var player = new ScriptedPlayer(world.Host);
