@@ -61,7 +61,11 @@ public static class GamePlay
     {
         Button? agree = null;
         bool shown = world.Host.StepUntil(() =>
-            (agree = EngineObject.FindObjectOfType<VQGdprDisplaySimpleWithSettings>()?.AgreeButton) is { } b && b.GameObject.ActiveInHierarchy, 600);
+        {
+            // The window waits on answers that come in wall time (remote config, location): give them some.
+            Thread.Sleep(2);
+            return (agree = EngineObject.FindObjectOfType<VQGdprDisplaySimpleWithSettings>()?.AgreeButton) is { } b && b.GameObject.ActiveInHierarchy;
+        }, 600);
         Assert.True(shown, "the consent window never showed");
         Assert.True(world.Host.Press(agree!.Transform.Path), "the consent window's agree button is covered");
     }
