@@ -1,3 +1,4 @@
+using Content.Rewards;
 using Engine;
 using Engine.Rendering;
 using Engine.Storage;
@@ -48,7 +49,9 @@ public static class WorldScene
         new GameObject("RemoteConfigueManager").AddComponent<RemoteConfigueManager>();
         new GameObject("NimbGameVersionManager").AddComponent<NimbGameVersionManager>();
         new GameObject("ABTestHandler").AddComponent<ABTestHandler>();
-        HubBuilder.Build().deathEffect = enemy.DeathEffects;
+        var hub = HubBuilder.Build();
+        hub.deathEffect = enemy.DeathEffects;
+        RewardModeHub.Build(hub.startPanel!.Transform);
         HubBuilder.Sound();
         new GameObject("ScriptActivationRange").AddComponent<ScriptActivationRange>();
         new GameObject("ResolutionManager").AddComponent<ResolutionManager>();
