@@ -42,7 +42,7 @@ public static partial class RewardModeHub
         var field = nameFrame.GameObject.AddComponent<InputField>();
         field.TextComponent = text;
         field.Placeholder = hint;
-        field.CharacterLimit = 16;
+        field.CharacterLimit = 24;
         info.playerName = field;
 
         info.playerRank = Label("Rank", c, "Rank #", 40f, new Vector2(-80f, 40f), new Vector2(380f, 60f), Gold, TextAnchor.MiddleLeft);
@@ -138,7 +138,7 @@ public static partial class RewardModeHub
         tab.secureTabWithExistingMail = existing.GameObject;
         tab.emailInfoTab = existing;
         tab.emailSendProgress = StatusPopup<RequestStatus>("EmailSendProgress", card.Transform, "Sending...", "Sent! Check your inbox.", "Could not send the e-mail.");
-        UiFactory.Button("SecureWalletBtn", crypto.Transform, "SECURE WALLET", new Vector2(0f, 60f), new Vector2(420f, 100f), Sea, tab, nameof(SecureWalletTab.Show), 36f, new Vector2(0.5f, 0f));
+        UiFactory.Button("SecureWalletBtn", t, "SECURE WALLET", new Vector2(0f, -1010f), new Vector2(460f, 100f), Sea, tab, nameof(SecureWalletTab.Show), 36f, new Vector2(0.5f, 1f));
     }
 
     private static PFPSelectionPanel BuildChooser(Transform t, ProfilePanel profile)

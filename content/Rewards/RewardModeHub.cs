@@ -65,9 +65,12 @@ public static partial class RewardModeHub
         locked.FillAmount = 1f;
         locked.RaycastTarget = false;
         view.lockedBg = locked;
-        view.chainLeft = Chain("ChainLeft", face.Transform, 45f);
-        view.chainRight = Chain("ChainRight", face.Transform, -45f);
-        view.lockObject = Box("Lock", face.Transform, new Vector2(0f, -40f), new Vector2(70f, 60f), Ink).GameObject;
+        // The chains hang on the lock, so an unlocked button drops them with it.
+        var lockObject = Fill("Lock", face.Transform);
+        view.lockObject = lockObject.GameObject;
+        view.chainLeft = Chain("ChainLeft", lockObject.Transform, 45f);
+        view.chainRight = Chain("ChainRight", lockObject.Transform, -45f);
+        Box("Padlock", lockObject.Transform, new Vector2(0f, -40f), new Vector2(70f, 60f), Ink).RaycastTarget = false;
         view.toolTip = Tooltip("LockedToolTip", holder.Transform, "Play more levels to unlock rewards!", new Vector2(330f, 0f));
         view.toolTip2 = Tooltip("LoadingToolTip", holder.Transform, "Loading your rewards...", new Vector2(330f, 0f));
         controller._view = view;

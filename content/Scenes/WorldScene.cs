@@ -51,7 +51,6 @@ public static class WorldScene
         new GameObject("ABTestHandler").AddComponent<ABTestHandler>();
         var hub = HubBuilder.Build();
         hub.deathEffect = enemy.DeathEffects;
-        RewardModeHub.Build(hub.startPanel!.Transform);
         HubBuilder.Sound();
         new GameObject("ScriptActivationRange").AddComponent<ScriptActivationRange>();
         new GameObject("ResolutionManager").AddComponent<ResolutionManager>();
@@ -77,6 +76,8 @@ public static class WorldScene
         w.world = world;
         w.enemies = enemy.Templates.ToList();
         worlds.SetActive(true);
+        // After the level flow, whose level count the rewards button reads when it is enabled.
+        RewardModeHub.Build(hub.startPanel!.Transform);
     }
 
     /// <summary>World n's level file, or world 1's while world n has none.</summary>
