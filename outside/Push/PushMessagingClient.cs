@@ -40,6 +40,8 @@ public sealed class PushMessagingClient
 
     public PushSettings Settings { get; }
 
+    public string CallsFilePath => calls.Path;
+
     public string? Token { get; private set; }
 
     public IReadOnlyCollection<string> Topics => topics;
