@@ -43,11 +43,12 @@ public sealed class PostGameplayLeaderboardController : Behaviour
 
     private RectTransform? Floating => myPosition ? myPosition!.GetComponent<RectTransform>() : null;
 
+    /// <summary>Opens the popup; the callbacks are stored first, so an empty list that closes it at once still hands back through <paramref name="onHide"/>.</summary>
     public void Show(Action? onShow, Action? onHide)
     {
-        GameObject.SetActive(true);
         OnLeaderboardShow = onShow;
         OnLeaderboardHide = onHide;
+        GameObject.SetActive(true);
         onShow?.Invoke();
     }
 
