@@ -175,6 +175,7 @@ public static partial class RewardModeHub
             Box("Coin" + i, burst.Transform, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 220f, new Vector2(80f, 80f), Gold, sprite: Circle).RaycastTarget = false;
         }
         burst.GameObject.AddComponent<AutoRotation>()._rotationSpeed = 90f;
+        burst.GameObject.AddComponent<CoinBurst>();
         burst.GameObject.SetActive(false);
         return burst.GameObject;
     }
