@@ -15,14 +15,15 @@ public static partial class RewardModeHub
         var t = tabObject.Transform;
         profile.profileInfo = BuildCard(t, rewardPanel, profile);
         profile.cryptoInfo = BuildCrypto(t, profile);
-        profile.pfpSelectionPanel = BuildChooser(t, profile);
-
-        var status = StatusPopup<CryptoTransactionInfo>("LogoutStatus", t, "Logging out...", "Done", "Something went wrong");
-        profile.LogoutStatus = status;
+        // Under the avatar chooser, which covers the whole tab while it is open.
         var maintenance = Box("MaintainancePopup", t, new Vector2(0f, 90f), new Vector2(960f, 110f), Accent, new Vector2(0.5f, 0f));
         Label("Text", maintenance.Transform, "Leaderboard under maintenance, back soon.", 36f, Vector2.Zero, new Vector2(920f, 100f));
         maintenance.GameObject.SetActive(false);
         profile.MaintainancePopup = maintenance.GameObject;
+        profile.pfpSelectionPanel = BuildChooser(t, profile);
+
+        var status = StatusPopup<CryptoTransactionInfo>("LogoutStatus", t, "Logging out...", "Done", "Something went wrong");
+        profile.LogoutStatus = status;
         return profile;
     }
 
