@@ -203,6 +203,14 @@ public static partial class RewardModeHub
         controller.reward = Label("Reward", box.Transform, "", 44f, new Vector2(0f, -170f), new Vector2(800f, 70f), Gold);
         UiFactory.Button("Ok", box.Transform, "OK", new Vector2(0f, -280f), new Vector2(360f, 120f), Leaf, controller, nameof(RewardModeNotificationController.HideNotification));
         controller.winnerNotification = winner;
+
+        // A notice that came meanwhile shows when the start-up load ends and when the player leaves the rewards panel.
+        void ShowPending()
+        {
+            if (controller) controller.ShowPendingNotification();
+        }
+        RewardModeEvents.AddListner(ShowPending, RewardEventType.OnDataFetchedOnStart);
+        RewardModeEvents.AddListner(ShowPending, RewardEventType.OnRewardPanelHide);
     }
 
     private static void BuildGuard(Transform root)
