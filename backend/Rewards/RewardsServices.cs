@@ -31,6 +31,7 @@ internal sealed class RewardsServices(SignedRequestGate gate, JsonAnswer answer,
         new LeaderboardRoutes(this).Map(routes);
         new ProfileRoutes(this).Map(routes);
         new WalletRoutes(this).Map(routes);
+        new PushRoutes(this).Map(routes);
     }
 
     /// <summary>A signed read, checked against the token; false when refused (the answer is written).</summary>

@@ -1,3 +1,4 @@
+using Content.Rewards;
 using Engine;
 using Engine.Rendering;
 using Engine.Storage;
@@ -80,6 +81,8 @@ public static class WorldScene
         w.world = world;
         w.enemies = enemy.Templates.ToList();
         worlds.SetActive(true);
+        // After the level flow, whose level count the rewards button reads when it is enabled.
+        RewardModeHub.Build(hub.startPanel!.Transform);
     }
 
     /// <summary>
