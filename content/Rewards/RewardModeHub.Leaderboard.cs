@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.UI;
 using RewardMode;
 using static Content.UiFactory;
+using static Engine.UI.UIElements;
 
 namespace Content.Rewards;
 

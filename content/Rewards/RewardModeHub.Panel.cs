@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using RewardMode;
 using static Content.UiFactory;
+using static Engine.UI.UIElements;
 
 namespace Content.Rewards;
 

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using RewardMode;
 using static Content.UiFactory;
+using static Engine.UI.UIElements;
 
 namespace Content.Rewards;
 
@@ -37,8 +38,8 @@ public static partial class RewardModeHub
         UiFactory.Button("EditAvatar", c, "EDIT", new Vector2(130f, -90f), new Vector2(170f, 70f), Sea, profile, nameof(ProfilePanel.EnableProfileEditPanel), 32f, new Vector2(0f, 0.5f));
 
         var nameFrame = Box("PlayerName", c, new Vector2(130f, 130f), new Vector2(560f, 90f), Ink, new Vector2(0.5f, 0.5f));
-        var hint = Label(Fill("Placeholder", nameFrame.Transform, 14f), "Your nickname", 40f, Muted);
-        var text = Label(Fill("Text", nameFrame.Transform, 14f), "", 40f, Color.White);
+        var hint = Label(Fill("Placeholder", nameFrame.Transform, 14f), "Your nickname", 40f, Muted, TextAnchor.MiddleLeft);
+        var text = Label(Fill("Text", nameFrame.Transform, 14f), "", 40f, Color.White, TextAnchor.MiddleLeft);
         text.Wrap = false;
         var field = nameFrame.GameObject.AddComponent<InputField>();
         field.TextComponent = text;
@@ -121,8 +122,8 @@ public static partial class RewardModeHub
         Label("Title", card.Transform, "SECURE YOUR WALLET", 56f, new Vector2(0f, 240f), new Vector2(860f, 90f), Gold);
         Label("Message", card.Transform, "Get your wallet details by e-mail.", 36f, new Vector2(0f, 140f), new Vector2(820f, 80f), Muted);
         var frame = Box("EmailInput", card.Transform, new Vector2(0f, 20f), new Vector2(760f, 100f), Ink);
-        var hint = Label(Fill("Placeholder", frame.Transform, 14f), "you@example.com", 38f, Muted);
-        var text = Label(Fill("Text", frame.Transform, 14f), "", 38f, Color.White);
+        var hint = Label(Fill("Placeholder", frame.Transform, 14f), "you@example.com", 38f, Muted, TextAnchor.MiddleLeft);
+        var text = Label(Fill("Text", frame.Transform, 14f), "", 38f, Color.White, TextAnchor.MiddleLeft);
         text.Wrap = false;
         var field = frame.GameObject.AddComponent<InputField>();
         field.TextComponent = text;

@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Core;
 using RewardMode;
 using static Content.UiFactory;
+using static Engine.UI.UIElements;
 
 namespace Content.Rewards;
 
