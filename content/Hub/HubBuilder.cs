@@ -35,7 +35,7 @@ public static class HubBuilder
         BuildPause(hub, root);
         BuildSettings(hub, root);
         BuildGameOver(hub, root);
-        BuildWin(hub, root);
+        WinScreenBuilder.Build(hub, root);
         BuildBoss(hub, root);
         BuildLaterScreens(hub, root);
         BuildCoinBurst(hub, root);
@@ -208,24 +208,6 @@ public static class HubBuilder
         UiFactory.Button("RetryButton", t, "RETRY", new Vector2(0f, -220f), new Vector2(460f, 130f), Ink, hub, nameof(UI.Restart));
     }
 
-    private static void BuildWin(UI hub, Transform root)
-    {
-        var panel = Panel("WinPanel", root, Shade);
-        hub.winPanel = panel;
-        var t = panel.Transform;
-        Label("Title", t, "LEVEL COMPLETE!", 110f, new Vector2(0f, 480f), new Vector2(1000f, 160f), Gold);
-        var stars = Rect("Stars", t, new Vector2(0f, 280f), new Vector2(600f, 160f));
-        var score = stars.GameObject.AddComponent<Score>();
-        score.starts = Enumerable.Range(0, 3).Select(i => Box("Star" + (i + 1), stars.Transform, new Vector2(-200f + 200f * i, 0f), new Vector2(140f, 140f), Gold, sprite: Circle).GameObject).ToArray();
-        hub.score = score;
-        var coinPanel = Box("CoinPanel", t, new Vector2(0f, 40f), new Vector2(600f, 160f), Ink);
-        Label("Reward", coinPanel.Transform, "+" + hub.coinToAdd * 2, 80f, Vector2.Zero, new Vector2(580f, 150f), Gold);
-        hub.coinPanel = coinPanel.GameObject;
-        UiFactory.Button("NextButton", t, "NEXT", new Vector2(0f, -260f), new Vector2(560f, 170f), Leaf, hub, nameof(UI.Next), 80f);
-        hub.noButton = Label("NoThanks", t, "NO THANKS", 48f, new Vector2(0f, -440f), new Vector2(500f, 80f), new Color(1f, 1f, 1f, 0.7f)).GameObject;
-        hub.HandCamera = Panel("HandCamera", root);
-    }
-
     private static void BuildBoss(UI hub, Transform root)
     {
         hub.bossPanel = Panel("BossPanel", root);
@@ -253,9 +235,8 @@ public static class HubBuilder
         var page = Panel("ShopPage", hub.shopPanel.Transform, Shade);
         Label("Title", page.Transform, "SKINS", 110f, new Vector2(0f, 560f), new Vector2(900f, 160f));
         UiFactory.Button("BackButton", page.Transform, "BACK", new Vector2(0f, -700f), new Vector2(460f, 140f), Ink, hub, nameof(UI.ShopPanel));
-        hub.newsPanel = Titled("NewsPanel", root, "NEWS");
-        hub.randomNewsPanel = Titled("RandomNewsPanel", root, "NEWS");
-        hub.rewardPanel = Titled("RewardPanel", root, "REWARDS");
+        hub.newsPanel = NewsBuilder.Build(hub, root, "NewsPanel", NewsBuilder.Latest);
+        hub.randomNewsPanel = NewsBuilder.Build(hub, root, "RandomNewsPanel", NewsBuilder.Random);
         hub.bossIconsPanel = Titled("BossIconsPanel", root, "BOSSES BEATEN");
         hub.bossScrollPanel = Titled("BossScrollPanel", root, "BOSSES");
         hub.levelPanel = Titled("LevelPanel", root, "LEVELS");

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Content;
@@ -23,6 +24,43 @@ public static class UiFactory
     public static Sprite Rounded => rounded ??= SpriteFactory.RoundedRect(96, 96, 30);
 
     public static Sprite Circle => circle ??= SpriteFactory.Circle(96);
+
+    private static Sprite? star;
+
+    /// <summary>A five-pointed star filling a 96-pixel square.</summary>
+    public static Sprite Star => star ??= MakeStar(96);
+
+    private static Sprite MakeStar(int size)
+    {
+        var rgba = new byte[size * size * 4];
+        float c = size / 2f, outer = size * 0.48f, inner = outer * 0.45f;
+        var points = new (float X, float Y)[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = MathF.PI / 2f + i * MathF.PI / 5f;
+            float r = i % 2 == 0 ? outer : inner;
+            points[i] = (c + r * MathF.Cos(a), c - r * MathF.Sin(a));
+        }
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                if (!Inside(points, x + 0.5f, y + 0.5f)) continue;
+                int o = (y * size + x) * 4;
+                rgba[o] = rgba[o + 1] = rgba[o + 2] = rgba[o + 3] = 255;
+            }
+        var texture = new Texture2D(size, size, rgba) { Name = "Star" + size };
+        return new Sprite(texture, null, default, texture.Name);
+    }
+
+    // Even-odd crossing test against the star's outline.
+    private static bool Inside((float X, float Y)[] poly, float px, float py)
+    {
+        bool inside = false;
+        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
+            if ((poly[i].Y > py) != (poly[j].Y > py) && px < (poly[j].X - poly[i].X) * (py - poly[i].Y) / (poly[j].Y - poly[i].Y) + poly[i].X)
+                inside = !inside;
+        return inside;
+    }
 
     /// <summary>An element whose pivot sits at <paramref name="position"/> from the anchor (the parent's centre by default).</summary>
     public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size, Vector2? anchor = null)

@@ -48,6 +48,7 @@ public static class WorldScene
         new GameObject("RemoteConfigueManager").AddComponent<RemoteConfigueManager>();
         new GameObject("NimbGameVersionManager").AddComponent<NimbGameVersionManager>();
         new GameObject("ABTestHandler").AddComponent<ABTestHandler>();
+        SkinCatalogue.Place();
         HubBuilder.Build().deathEffect = enemy.DeathEffects;
         HubBuilder.Sound();
         new GameObject("ScriptActivationRange").AddComponent<ScriptActivationRange>();

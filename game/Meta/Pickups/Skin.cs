@@ -34,8 +34,7 @@ public sealed class Skin : Behaviour
         }
         if (chest)
         {
-            Prefs.SetInt("Coin", Prefs.GetInt("Coin", 0) + ChestCoins);
-            if (GameManager.Instance) GameManager.Instance!.coinWeHaveSaved += ChestCoins;
+            CoinRule.Add(ChestCoins);
             if (CoinAnimation.Instance) CoinAnimation.Instance!.GetCoin();
             Invoke(nameof(RealWinDelay), 1f);
             return;
