@@ -231,15 +231,20 @@ public static class HubBuilder
 
     private static void BuildLaterScreens(UI hub, Transform root)
     {
-        hub.shopPanel = Panel("ShopPanel", root, active: true);
-        var page = Panel("ShopPage", hub.shopPanel.Transform, Shade);
-        Label("Title", page.Transform, "SKINS", 110f, new Vector2(0f, 560f), new Vector2(900f, 160f));
-        UiFactory.Button("BackButton", page.Transform, "BACK", new Vector2(0f, -700f), new Vector2(460f, 140f), Ink, hub, nameof(UI.ShopPanel));
+        ShopBuilder.Build(hub, root);
         hub.newsPanel = NewsBuilder.Build(hub, root, "NewsPanel", NewsBuilder.Latest);
         hub.randomNewsPanel = NewsBuilder.Build(hub, root, "RandomNewsPanel", NewsBuilder.Random);
         hub.bossIconsPanel = Titled("BossIconsPanel", root, "BOSSES BEATEN");
         hub.bossScrollPanel = Titled("BossScrollPanel", root, "BOSSES");
         hub.levelPanel = Titled("LevelPanel", root, "LEVELS");
+    }
+
+    /// <summary>Hands the switchboard the hub's screens that only its variants switch on.</summary>
+    public static void Variants(UI hub, ABTestHandler ab)
+    {
+        ab.unlockRandomSkinHandler = hub.GetComponentInChildren<UnlockRandomSkinHandler>(true);
+        ab.skinFTUEHandler = hub.GetComponentInChildren<SkinFirstTimeHandler>(true);
+        ab.keyFTUEHandler = hub.GetComponentInChildren<KeyFirstTimeManager>(true);
     }
 
     private static GameObject Titled(string name, Transform root, string title)

@@ -30,7 +30,6 @@ public static class WinScreenBuilder
         hub.rewardPanel = BuildCards(hub, root, skinPanel);
         skinPanel.rewardPanel = hub.rewardPanel;
         coinScreen.GameObject.SetActive(true);
-        hub.HandCamera = Panel("HandCamera", root);
     }
 
     private static SkinSlider BuildSlider(Transform win)

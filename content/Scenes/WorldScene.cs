@@ -47,9 +47,15 @@ public static class WorldScene
 
         new GameObject("RemoteConfigueManager").AddComponent<RemoteConfigueManager>();
         new GameObject("NimbGameVersionManager").AddComponent<NimbGameVersionManager>();
-        new GameObject("ABTestHandler").AddComponent<ABTestHandler>();
+        // The switchboard wakes once the hub's variant screens exist, so it can switch them on.
+        var switchboard = new GameObject("ABTestHandler");
+        switchboard.SetActive(false);
+        var ab = switchboard.AddComponent<ABTestHandler>();
         SkinCatalogue.Place();
-        HubBuilder.Build().deathEffect = enemy.DeathEffects;
+        var hub = HubBuilder.Build();
+        hub.deathEffect = enemy.DeathEffects;
+        HubBuilder.Variants(hub, ab);
+        switchboard.SetActive(true);
         HubBuilder.Sound();
         new GameObject("ScriptActivationRange").AddComponent<ScriptActivationRange>();
         new GameObject("ResolutionManager").AddComponent<ResolutionManager>();

@@ -235,6 +235,14 @@ public sealed class Shop : Behaviour
         for (int k = 1; k < parent.ChildCount; k++) parent.GetChild(k).GameObject.SetActive(k == skin + 1);
     }
 
+    /// <summary>The "Skin" image of skin button <paramref name="skin"/>, if it has one.</summary>
+    public Image? SkinIcon(int skin)
+    {
+        if (skin < 0 || skin >= skinButtons.Count || !skinButtons[skin]) return null;
+        var icon = skinButtons[skin].Transform.Find("Skin");
+        return icon is null ? null : icon.GameObject.GetComponent<Image>();
+    }
+
     private int Price(int skin) => skin >= 0 && skin < skinPrice.Length ? skinPrice[skin] : 0;
 
     private void PaintStatus(Button button, int skin, int worn)
