@@ -64,13 +64,14 @@ public static class ShopBuilder
         scroll.content = content;
         scroll.PanelsContainer.Add(content.Transform);
         int pages = (catalogue.Skins.Count + PerPage - 1) / PerPage;
+        var icons = SkinIcons.All();
         for (int n = 0; n < pages; n++)
         {
             var pg = Rect("Page" + (n + 1), content.Transform, new Vector2(800f * n, 0f), new Vector2(800f, 360f));
             for (int k = 0; k < PerPage && n * PerPage + k < catalogue.Skins.Count; k++)
             {
                 int index = n * PerPage + k;
-                var button = SkinButton(shop, pg.Transform, index, catalogue.Skins[index], new Vector2(-300f + 200f * k, 0f));
+                var button = SkinButton(shop, pg.Transform, index, catalogue.Skins[index], icons[index], new Vector2(-300f + 200f * k, 0f));
                 (index < BaseSkins ? shop.skinButtons : shop.NewskinButtons).Add(button);
             }
             var marker = Box("Marker" + (n + 1), page, new Vector2(-45f * (pages - 1) / 2f + 45f * n, -230f), new Vector2(26f, 26f), Color.White, sprite: Circle);
@@ -89,13 +90,12 @@ public static class ShopBuilder
     }
 
     /// <summary>A skin button: the skin's icon ("Skin"), the selection frame (child 1), the status icon (child 2) and the lock overlay (child 3).</summary>
-    private static Button SkinButton(Shop shop, Transform page, int index, SkinCatalogue.Entry entry, Vector2 at)
+    private static Button SkinButton(Shop shop, Transform page, int index, SkinCatalogue.Entry entry, Sprite? icon, Vector2 at)
     {
         var box = Box("Skin" + index, page, at, new Vector2(180f, 220f), RarityColour(entry.Rarity));
         var button = box.GameObject.AddComponent<Button>();
         button.OnClick.AddPersistentListener(shop, nameof(Shop.Skins), index);
-        var icon = Box("Skin", box.Transform, new Vector2(0f, 10f), new Vector2(130f, 130f), new Color(entry.Hand[0], entry.Hand[1], entry.Hand[2]), sprite: Circle);
-        _ = icon;
+        Box("Skin", box.Transform, new Vector2(0f, 10f), new Vector2(130f, 130f), Color.White, sprite: icon);
         Box("Frame", box.Transform, Vector2.Zero, new Vector2(190f, 230f), new Color(1f, 1f, 1f, 0.35f)).GameObject.SetActive(false);
         Box("Status", box.Transform, new Vector2(60f, 80f), new Vector2(50f, 50f), Color.White);
         Box("Lock", box.Transform, Vector2.Zero, new Vector2(180f, 220f), new Color(0f, 0f, 0f, 0.35f)).GameObject.SetActive(false);
@@ -118,7 +118,8 @@ public static class ShopBuilder
         handler.skinPanel = page.GetComponentInChildren<SkinsScrollPanel>(true);
         var button = UiFactory.Button("UnlockRandomButton", page, "", new Vector2(0f, -420f), new Vector2(520f, 120f), Accent, handler, nameof(UnlockRandomSkinHandler.UnlockRandomSkin), 52f);
         handler.unlockBtnText = button.GetComponentInChildren<Text>(true);
-        Label("Caption", button.Transform, "RANDOM", 30f, new Vector2(0f, 45f), new Vector2(300f, 40f), Gold);
+        Label("Caption", button.Transform, "RANDOM SKIN", 28f, new Vector2(0f, 40f), new Vector2(300f, 36f), Gold);
+        Box("Coin", button.Transform, new Vector2(-150f, -8f), new Vector2(56f, 56f), Gold, sprite: Circle);
         button.GameObject.SetActive(false);
         handler.unlockBtn = button.GameObject;
 

@@ -47,6 +47,8 @@ public sealed class UnlockRandomSkinHandler : Behaviour
         rarePurchaseCount = Prefs.GetInt(RareCountKey, 0);
         epicPurchaseCount = Prefs.GetInt(EpicCountKey, 0);
         legendaryPurchaseCount = Prefs.GetInt(LegendaryCountKey, 0);
+        // The pages may have opened on their tab before this button woke.
+        UpdateButton(skinPanel ? skinPanel!.currentSkinTypeIndex : 0);
     }
 
     /// <summary>base × (1 + count / 4), computed as the game always has: (int)(base × count × 0.25f + base).</summary>
