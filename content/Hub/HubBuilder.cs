@@ -39,6 +39,7 @@ public static class HubBuilder
         BuildBoss(hub, root);
         BuildLaterScreens(hub, root);
         BuildCoinBurst(hub, root);
+        BuildKeyScreens(hub, root);
 
         canvasObject.SetActive(true);
         return hub;
@@ -65,6 +66,8 @@ public static class HubBuilder
         var icon = Box("CoinIcon", coins.Transform, new Vector2(-95f, 0f), new Vector2(70f, 70f), Gold, sprite: Circle);
         icon.GameObject.Tag = "Coin Icon";
         hub.coinText = Label("CoinText", coins.Transform, "0", 52f, new Vector2(35f, 0f), new Vector2(180f, 80f), alignment: TextAnchor.MiddleCenter);
+        // The chest room's coins fly to child 0 of this label's parent: the coin icon.
+        hub.coinText.GameObject.Tag = "Coin";
     }
 
     private static void BuildStartPanel(UI hub, Transform root)
@@ -237,6 +240,39 @@ public static class HubBuilder
         hub.bossIconsPanel = Titled("BossIconsPanel", root, "BOSSES BEATEN");
         hub.bossScrollPanel = Titled("BossScrollPanel", root, "BOSSES");
         hub.levelPanel = Titled("LevelPanel", root, "LEVELS");
+    }
+
+    /// <summary>The key-feedback animation, the first-key panel and the first-time skin hints.</summary>
+    private static void BuildKeyScreens(UI hub, Transform root)
+    {
+        if (hub.keys is not null) hub.keys.GameObject.Tag = "Key Icon";
+        var layer = Fill("KeysAnimation", root);
+        var keys = layer.GameObject.AddComponent<KeyAnimation>();
+        var key = Box("Key", layer.Transform, Vector2.Zero, new Vector2(50f, 50f), Color.White, sprite: Circle);
+        key.GameObject.SetActive(false);
+        keys.key = key.GameObject;
+
+        var holder = Rect("KeyFirstTime", root, Vector2.Zero, Vector2.Zero);
+        var manager = holder.GameObject.AddComponent<KeyFirstTimeManager>();
+        manager.Enabled = false;
+        manager.backPanel = Panel("KeyBackPanel", root, Shade);
+        manager.panel = Panel("KeyPanel", root);
+        var card = Box("Card", manager.panel.Transform, Vector2.Zero, new Vector2(860f, 700f), Ink);
+        Label("Title", card.Transform, "YOUR FIRST KEY!", 80f, new Vector2(0f, 230f), new Vector2(820f, 120f), Gold);
+        Label("Body", card.Transform, "COLLECT 3 KEYS TO OPEN\nTHE CHEST ROOM AFTER A WIN", 46f, new Vector2(0f, 40f), new Vector2(820f, 200f));
+        UiFactory.Button("CloseButton", card.Transform, "GOT IT", new Vector2(0f, -220f), new Vector2(420f, 140f), Leaf, manager, nameof(KeyFirstTimeManager.DeactivateFirstTimePanel));
+
+        var hintsHolder = Rect("SkinFirstTime", root, Vector2.Zero, Vector2.Zero);
+        var hints = hintsHolder.GameObject.AddComponent<SkinFirstTimeHandler>();
+        hints.Enabled = false;
+        hints.skinSpecificPanel = Label("SkinHint", root, "NEW SKINS IN THE SHOP!", 56f, new Vector2(-260f, -560f), new Vector2(500f, 80f), Gold).GameObject;
+        hints.skinSpecificPanel.SetActive(false);
+        hints.skinBackPanel = Panel("SkinBackPanel", root, Shade);
+        hints.skinTutorialPopup = Panel("SkinTutorialPopup", root);
+        var popup = Box("Card", hints.skinTutorialPopup.Transform, Vector2.Zero, new Vector2(860f, 700f), Ink);
+        Label("Title", popup.Transform, "SKINS", 90f, new Vector2(0f, 230f), new Vector2(820f, 120f), Gold);
+        Label("Body", popup.Transform, "WEAR A SKIN FOR YOUR HANDS\nAND YOUR WEBS", 46f, new Vector2(0f, 40f), new Vector2(820f, 200f));
+        UiFactory.Button("CloseButton", popup.Transform, "OK", new Vector2(0f, -220f), new Vector2(420f, 140f), Leaf, hints, nameof(SkinFirstTimeHandler.HideSkinTutorialPopup));
     }
 
     /// <summary>Hands the switchboard the hub's screens that only its variants switch on.</summary>

@@ -29,6 +29,7 @@ public static class WinScreenBuilder
         BuildSkinOffer(skinPanel, slider, t);
         hub.rewardPanel = BuildCards(hub, root, skinPanel);
         skinPanel.rewardPanel = hub.rewardPanel;
+        skinPanel.boxPanel = BuildChestRoom(hub, root);
         coinScreen.GameObject.SetActive(true);
     }
 
@@ -97,6 +98,44 @@ public static class WinScreenBuilder
         skinPanel.closeButton = lose.GameObject;
         slider.getSkin = offer;
         skinPanel.getSkin = offer;
+    }
+
+    private static GameObject BuildChestRoom(UI hub, Transform root)
+    {
+        var panel = Panel("BoxPanel", root, Shade);
+        var t = panel.Transform;
+        Label("Title", t, "CHEST ROOM", 110f, new Vector2(0f, 720f), new Vector2(900f, 160f), Gold);
+        var room = panel.AddComponent<BoxPanel>();
+        room.bigBox = Box("BigBox", t, new Vector2(0f, 470f), new Vector2(300f, 220f), Color.White);
+        room.bigBoxAnimation = Enumerable.Repeat<Sprite?>(Rounded, 20).ToArray();
+        room.smallBox = Enumerable.Repeat<Sprite?>(Rounded, 6).ToArray();
+        room.shakeAnimation = Enumerable.Repeat<Sprite?>(Rounded, 10).ToArray();
+        room.coinSprite = Circle;
+        var grid = Rect("Boxes", t, new Vector2(0f, -20f), new Vector2(900f, 760f));
+        room.boxPanel = grid.GameObject;
+        for (int i = 0; i < 9; i++)
+        {
+            var at = new Vector2(-280f + 280f * (i % 3), 250f - 250f * (i / 3));
+            var box = UiFactory.Button("Box" + (i + 1), grid.Transform, "", at, new Vector2(220f, 200f), new Color(0.75f, 0.45f, 0.2f), room, nameof(BoxPanel.Box), 64f, argument: i);
+            box.GetComponentInChildren<Text>(true)!.Color = Ink;
+            room.boxs.Add(box);
+            room.boxesImages.Add(box.GetComponent<Image>()!);
+        }
+        var coins = Rect("Coins", t, Vector2.Zero, new Vector2(10f, 10f));
+        for (int i = 0; i < 5; i++) Box("Coin" + (i + 1), coins.Transform, Vector2.Zero, new Vector2(60f, 60f), Gold, sprite: Circle);
+        coins.GameObject.SetActive(false);
+        room.coins = coins.Transform;
+        var keys = Rect("Keys", t, new Vector2(0f, -460f), new Vector2(300f, 80f));
+        room.keys = Enumerable.Range(0, 3).Select(i => Box("Key" + (i + 1), keys.Transform, new Vector2(-90f + 90f * i, 0f), new Vector2(64f, 64f), Color.White, sprite: Circle)).ToArray();
+        room.startTest = Label("StartText", t, "OPEN 3 CHESTS", 56f, new Vector2(0f, -560f), new Vector2(900f, 90f)).GameObject;
+        room.adsButton = UiFactory.Button("AdsButton", t, "+3 KEYS (AD)", new Vector2(0f, -600f), new Vector2(560f, 150f), Leaf, room, nameof(BoxPanel.AddKeys), 60f).GameObject;
+        room.closeButton = UiFactory.Button("CloseButton", t, "CONTINUE", new Vector2(0f, -790f), new Vector2(460f, 120f), Sea, hub, nameof(UI.Next), 56f).GameObject;
+        room.noThanksText = Label("NoThanksText", t, "", 40f, new Vector2(0f, -880f), new Vector2(600f, 60f)).GameObject;
+        room.skinReward = Label("SkinReward", t, "NEW SKIN!", 90f, new Vector2(0f, 470f), new Vector2(900f, 140f), Gold).GameObject;
+        room.getSkinButton = UiFactory.Button("GetSkinButton", t, "CONTINUE", new Vector2(0f, -790f), new Vector2(460f, 120f), Leaf, hub, nameof(UI.Next), 56f).GameObject;
+        room.prize = Box("Prize", t, Vector2.Zero, new Vector2(200f, 200f), Accent, sprite: Star).GameObject;
+        room.skin = Box("Skin", t, Vector2.Zero, new Vector2(200f, 200f), Accent, sprite: Star).GameObject;
+        return panel;
     }
 
     private static GameObject BuildCards(UI hub, Transform root, SkinPanel skinPanel)
