@@ -20,7 +20,18 @@ namespace Content;
 public sealed class ScriptedPlayer
 {
     public const string ReviveButton = "UI/GameOverPanel/ReviveButton";
-    public const string NextButton = "UI/WinPanel/NextButton";
+    /// <summary>The win flow's buttons, in the order a player who takes every free path meets them.</summary>
+    public static readonly string[] WinFlowButtons =
+    {
+        "UI/WinPanel/SkinPanel/NoThanks",
+        "UI/WinPanel/SkinOffer/LoseIt",
+        "UI/RewardPanel/Card1/Cover",
+        "UI/RewardPanel/ContinueButton",
+        "UI/NewsPanel/ContinueButton",
+        "UI/RandomNewsPanel/ContinueButton",
+    };
+
+    public const string FreeMultiplierButton = "UI/WinPanel/SkinPanel/MoreCoinsButton";
 
     /// <summary>Seconds between two shots: a rope has arrived before the next press.</summary>
     private const float Cadence = 0.45f;
@@ -66,11 +77,30 @@ public sealed class ScriptedPlayer
         return done();
     }
 
-    /// <summary>Presses Next on the win panel and steps until the next level's menu shows.</summary>
+    /// <summary>
+    /// Goes through the win screen the free way (no thanks, or the free multiplier on level 1 of world 1; the skin
+    /// offer declined; the first card; continue) and steps until the next level's menu shows.
+    /// </summary>
     public bool NextLevel()
     {
-        if (!host.Press(NextButton)) return false;
-        return host.StepUntil(() => GameManager.Instance is { } gm && gm && !gm.start && UI.Live?.startPanel is { } menu && menu && menu.ActiveInHierarchy, 1200);
+        bool firstLevel = GameManager.Instance is { world: 1, level: 1 };
+        for (int frame = 0; frame < 3600; frame++)
+        {
+            var gm = GameManager.Instance;
+            if (gm is not null && gm && !gm.start && UI.Live?.startPanel is { } menu && menu && menu.ActiveInHierarchy) return true;
+            if (firstLevel && PressIfShown(FreeMultiplierButton)) firstLevel = false;
+            foreach (var path in WinFlowButtons) PressIfShown(path);
+            host.Step();
+        }
+        return false;
+    }
+
+    private bool PressIfShown(string path)
+    {
+        host.Runtime.Enter();
+        var go = GameObject.Find(path);
+        if (go is null || !go.ActiveInHierarchy || go.GetComponent<Button>() is not { Interactable: true }) return false;
+        return host.Press(path);
     }
 
     /// <summary>Runs one frame with whatever the player does in it.</summary>

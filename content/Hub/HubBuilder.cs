@@ -38,10 +38,11 @@ public static class HubBuilder
         BuildPause(hub, root);
         BuildSettings(hub, root);
         BuildGameOver(hub, root);
-        BuildWin(hub, root);
+        WinScreenBuilder.Build(hub, root);
         BuildBoss(hub, root);
         BuildLaterScreens(hub, root);
         BuildCoinBurst(hub, root);
+        BuildKeyScreens(hub, root);
 
         canvasObject.SetActive(true);
         return hub;
@@ -68,6 +69,8 @@ public static class HubBuilder
         var icon = Box("CoinIcon", coins.Transform, new Vector2(-95f, 0f), new Vector2(70f, 70f), Gold, sprite: Circle);
         icon.GameObject.Tag = "Coin Icon";
         hub.coinText = Label("CoinText", coins.Transform, "0", 52f, new Vector2(35f, 0f), new Vector2(180f, 80f), alignment: TextAnchor.MiddleCenter);
+        // The chest room's coins fly to child 0 of this label's parent: the coin icon.
+        hub.coinText.GameObject.Tag = "Coin";
     }
 
     private static void BuildStartPanel(UI hub, Transform root)
@@ -211,24 +214,6 @@ public static class HubBuilder
         UiFactory.Button("RetryButton", t, "RETRY", new Vector2(0f, -220f), new Vector2(460f, 130f), Ink, hub, nameof(UI.Restart));
     }
 
-    private static void BuildWin(UI hub, Transform root)
-    {
-        var panel = Panel("WinPanel", root, Shade);
-        hub.winPanel = panel;
-        var t = panel.Transform;
-        Label("Title", t, "LEVEL COMPLETE!", 110f, new Vector2(0f, 480f), new Vector2(1000f, 160f), Gold);
-        var stars = Rect("Stars", t, new Vector2(0f, 280f), new Vector2(600f, 160f));
-        var score = stars.GameObject.AddComponent<Score>();
-        score.starts = Enumerable.Range(0, 3).Select(i => Box("Star" + (i + 1), stars.Transform, new Vector2(-200f + 200f * i, 0f), new Vector2(140f, 140f), Gold, sprite: Circle).GameObject).ToArray();
-        hub.score = score;
-        var coinPanel = Box("CoinPanel", t, new Vector2(0f, 40f), new Vector2(600f, 160f), Ink);
-        Label("Reward", coinPanel.Transform, "+" + hub.coinToAdd * 2, 80f, Vector2.Zero, new Vector2(580f, 150f), Gold);
-        hub.coinPanel = coinPanel.GameObject;
-        UiFactory.Button("NextButton", t, "NEXT", new Vector2(0f, -260f), new Vector2(560f, 170f), Leaf, hub, nameof(UI.Next), 80f);
-        hub.noButton = Label("NoThanks", t, "NO THANKS", 48f, new Vector2(0f, -440f), new Vector2(500f, 80f), new Color(1f, 1f, 1f, 0.7f)).GameObject;
-        hub.HandCamera = Panel("HandCamera", root);
-    }
-
     private static void BuildBoss(UI hub, Transform root)
     {
         hub.bossPanel = Panel("BossPanel", root);
@@ -252,16 +237,53 @@ public static class HubBuilder
 
     private static void BuildLaterScreens(UI hub, Transform root)
     {
-        hub.shopPanel = Panel("ShopPanel", root, active: true);
-        var page = Panel("ShopPage", hub.shopPanel.Transform, Shade);
-        Label("Title", page.Transform, "SKINS", 110f, new Vector2(0f, 560f), new Vector2(900f, 160f));
-        UiFactory.Button("BackButton", page.Transform, "BACK", new Vector2(0f, -700f), new Vector2(460f, 140f), Ink, hub, nameof(UI.ShopPanel));
-        hub.newsPanel = Titled("NewsPanel", root, "NEWS");
-        hub.randomNewsPanel = Titled("RandomNewsPanel", root, "NEWS");
-        hub.rewardPanel = Titled("RewardPanel", root, "REWARDS");
+        ShopBuilder.Build(hub, root);
+        hub.newsPanel = NewsBuilder.Build(hub, root, "NewsPanel", NewsBuilder.Latest);
+        hub.randomNewsPanel = NewsBuilder.Build(hub, root, "RandomNewsPanel", NewsBuilder.Random);
         hub.bossIconsPanel = Titled("BossIconsPanel", root, "BOSSES BEATEN");
         hub.bossScrollPanel = Titled("BossScrollPanel", root, "BOSSES");
         hub.levelPanel = Titled("LevelPanel", root, "LEVELS");
+    }
+
+    /// <summary>The key-feedback animation, the first-key panel and the first-time skin hints.</summary>
+    private static void BuildKeyScreens(UI hub, Transform root)
+    {
+        if (hub.keys is not null) hub.keys.GameObject.Tag = "Key Icon";
+        var layer = Fill("KeysAnimation", root);
+        var keys = layer.GameObject.AddComponent<KeyAnimation>();
+        var key = Box("Key", layer.Transform, Vector2.Zero, new Vector2(50f, 50f), Color.White, sprite: Circle);
+        key.GameObject.SetActive(false);
+        keys.key = key.GameObject;
+
+        var holder = Rect("KeyFirstTime", root, Vector2.Zero, Vector2.Zero);
+        var manager = holder.GameObject.AddComponent<KeyFirstTimeManager>();
+        manager.Enabled = false;
+        manager.backPanel = Panel("KeyBackPanel", root, Shade);
+        manager.panel = Panel("KeyPanel", root);
+        var card = Box("Card", manager.panel.Transform, Vector2.Zero, new Vector2(860f, 700f), Ink);
+        Label("Title", card.Transform, "YOUR FIRST KEY!", 80f, new Vector2(0f, 230f), new Vector2(820f, 120f), Gold);
+        Label("Body", card.Transform, "COLLECT 3 KEYS TO OPEN\nTHE CHEST ROOM AFTER A WIN", 46f, new Vector2(0f, 40f), new Vector2(820f, 200f));
+        UiFactory.Button("CloseButton", card.Transform, "GOT IT", new Vector2(0f, -220f), new Vector2(420f, 140f), Leaf, manager, nameof(KeyFirstTimeManager.DeactivateFirstTimePanel));
+
+        var hintsHolder = Rect("SkinFirstTime", root, Vector2.Zero, Vector2.Zero);
+        var hints = hintsHolder.GameObject.AddComponent<SkinFirstTimeHandler>();
+        hints.Enabled = false;
+        hints.skinSpecificPanel = Label("SkinHint", root, "NEW SKINS IN THE SHOP!", 56f, new Vector2(-260f, -560f), new Vector2(500f, 80f), Gold).GameObject;
+        hints.skinSpecificPanel.SetActive(false);
+        hints.skinBackPanel = Panel("SkinBackPanel", root, Shade);
+        hints.skinTutorialPopup = Panel("SkinTutorialPopup", root);
+        var popup = Box("Card", hints.skinTutorialPopup.Transform, Vector2.Zero, new Vector2(860f, 700f), Ink);
+        Label("Title", popup.Transform, "SKINS", 90f, new Vector2(0f, 230f), new Vector2(820f, 120f), Gold);
+        Label("Body", popup.Transform, "WEAR A SKIN FOR YOUR HANDS\nAND YOUR WEBS", 46f, new Vector2(0f, 40f), new Vector2(820f, 200f));
+        UiFactory.Button("CloseButton", popup.Transform, "OK", new Vector2(0f, -220f), new Vector2(420f, 140f), Leaf, hints, nameof(SkinFirstTimeHandler.HideSkinTutorialPopup));
+    }
+
+    /// <summary>Hands the switchboard the hub's screens that only its variants switch on.</summary>
+    public static void Variants(UI hub, ABTestHandler ab)
+    {
+        ab.unlockRandomSkinHandler = hub.GetComponentInChildren<UnlockRandomSkinHandler>(true);
+        ab.skinFTUEHandler = hub.GetComponentInChildren<SkinFirstTimeHandler>(true);
+        ab.keyFTUEHandler = hub.GetComponentInChildren<KeyFirstTimeManager>(true);
     }
 
     private static GameObject Titled(string name, Transform root, string title)

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Content;
@@ -23,6 +24,11 @@ public static class UiFactory
     public static Sprite Rounded => rounded ??= SpriteFactory.RoundedRect(96, 96, 30);
 
     public static Sprite Circle => circle ??= SpriteFactory.Circle(96);
+
+    private static Sprite? star;
+
+    /// <summary>A five-pointed star filling a 96-pixel square.</summary>
+    public static Sprite Star => star ??= SpriteFactory.Star(96);
 
     /// <summary>A full-screen panel, with a dimming backdrop when <paramref name="backdrop"/> is given.</summary>
     public static GameObject Panel(string name, Transform parent, Color? backdrop = null, bool active = false)

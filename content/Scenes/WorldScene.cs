@@ -52,9 +52,15 @@ public static class WorldScene
 
         new GameObject("RemoteConfigueManager").AddComponent<RemoteConfigueManager>();
         new GameObject("NimbGameVersionManager").AddComponent<NimbGameVersionManager>();
-        new GameObject("ABTestHandler").AddComponent<ABTestHandler>();
+        // The switchboard wakes once the hub's variant screens exist, so it can switch them on.
+        var switchboard = new GameObject("ABTestHandler");
+        switchboard.SetActive(false);
+        var ab = switchboard.AddComponent<ABTestHandler>();
+        SkinCatalogue.Place();
         var hub = HubBuilder.Build();
         hub.deathEffect = enemy.DeathEffects;
+        HubBuilder.Variants(hub, ab);
+        switchboard.SetActive(true);
         HubBuilder.Sound();
         PlaceAdGlue(hub);
         new GameObject("ScriptActivationRange").AddComponent<ScriptActivationRange>();

@@ -143,7 +143,7 @@ public sealed partial class Player
                 aimedRope = a is not null && hLayer != PhysicsLayers.Props && hLayer != PhysicsLayers.Bombs && (hostage || behindCover || bomb || arrow);
                 SendHookRope(a, hasH ? h : default, aimedRope, bomb, step1);
                 if (hObject is not null && hObject.Layer == PhysicsLayers.Pickups && hObject.GetComponent<Game.Meta.Skin>() is { } skin && _hookRope)
-                    skin.hookRope = _hookRope!.GameObject;
+                    skin.hookRope = _hookRope;
                 if (hObject is not null && hObject.Layer == PhysicsLayers.Bombs && hObject.GetComponent<Bomb>() is { } hitBomb)
                 {
                     _bomb = true;

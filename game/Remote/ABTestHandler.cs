@@ -104,6 +104,7 @@ public sealed class ABTestHandler : Behaviour
             isSkinSwap = true;
             if (skinImage) skinImage!.Enabled = false;
             if (skinMenu) skinMenu!.SetActive(true);
+            SwapSkins();
         }
         if (On("BossTutorial")) Prefs.SetInt("Bosshit", 0);
         if (On("FTUE"))
@@ -113,6 +114,16 @@ public sealed class ABTestHandler : Behaviour
             var gm = FindObjectsOfType<GameManager>().FirstOrDefault(g => !g.startScene && g.GameObject.Scene == scene);
             if (gm is not null) gm._maxLevel = 33;
         }
+    }
+
+    /// <summary>Skins 4 and 9 trade their materials and shop icons (their meshes trade in the skin tables), and the shop hand is dressed again.</summary>
+    private static void SwapSkins()
+    {
+        if (SkinMaterial.Instance is { } table && table && table.skin.Length > 9) (table.skin[4], table.skin[9]) = (table.skin[9], table.skin[4]);
+        if (Shop.Live is not { } shop) return;
+        var icons = new[] { 4, 9 }.Select(i => i < shop.skinButtons.Count ? shop.SkinIcon(i) : null).ToArray();
+        if (icons[0] is { } four && icons[1] is { } nine) (four.Sprite, nine.Sprite) = (nine.Sprite, four.Sprite);
+        shop.SetMaterials();
     }
 
     /// <summary>Switches the outline render feature named <see cref="featureName"/>.</summary>

@@ -25,6 +25,39 @@ public static class SpriteFactory
     /// <summary>A disc filling a square of <paramref name="diameter"/> pixels.</summary>
     public static Sprite Circle(int diameter) => RoundedRect(diameter, diameter, diameter / 2);
 
+    /// <summary>A white five-pointed star filling a square of <paramref name="size"/> pixels, point up.</summary>
+    public static Sprite Star(int size)
+    {
+        var rgba = new byte[size * size * 4];
+        float c = size / 2f, outer = size * 0.48f, inner = outer * 0.45f;
+        var points = new (float X, float Y)[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = MathF.PI / 2f + i * MathF.PI / 5f;
+            float r = i % 2 == 0 ? outer : inner;
+            points[i] = (c + r * MathF.Cos(a), c - r * MathF.Sin(a));
+        }
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                if (!Inside(points, x + 0.5f, y + 0.5f)) continue;
+                int o = (y * size + x) * 4;
+                rgba[o] = rgba[o + 1] = rgba[o + 2] = rgba[o + 3] = 255;
+            }
+        var texture = new Texture2D(size, size, rgba) { Name = "Star" + size };
+        return new Sprite(texture, null, default, texture.Name);
+    }
+
+    // Even-odd crossing test against the star's outline.
+    private static bool Inside((float X, float Y)[] poly, float px, float py)
+    {
+        bool inside = false;
+        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
+            if ((poly[i].Y > py) != (poly[j].Y > py) && px < (poly[j].X - poly[i].X) * (py - poly[i].Y) / (poly[j].Y - poly[i].Y) + poly[i].X)
+                inside = !inside;
+        return inside;
+    }
+
     private static byte[] Pixels(int w, int h, int r)
     {
         var rgba = new byte[w * h * 4];

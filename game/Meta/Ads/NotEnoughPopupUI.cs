@@ -17,8 +17,7 @@ public sealed class NotEnoughPopupUI : Behaviour
 
     public void ClaimReward()
     {
-        Prefs.SetInt("Coin", Prefs.GetInt("Coin", 0) + RewardAmount);
-        if (GameManager.Instance is { } gm && gm) gm.coinWeHaveSaved += RewardAmount;
+        CoinRule.Add(RewardAmount);
         CoinAnimation.Instance?.GetCoin();
         // The popup hides itself now; the coin layer goes a second later, on the hub's own timer.
         UI.Live?.HideCoinLater();

@@ -202,6 +202,15 @@ public sealed partial class UI : Behaviour
 
     public void Next() => FindObjectOfType<GameManager>()?.Next();
 
+    /// <summary>The news cards' continue button: the cards close first, so a second press loads nothing more.</summary>
+    public void NewsNext()
+    {
+        bool open = newsPanel && newsPanel!.ActiveSelf || randomNewsPanel && randomNewsPanel!.ActiveSelf;
+        Show(newsPanel, false);
+        Show(randomNewsPanel, false);
+        if (open) Next();
+    }
+
     public void Win() => win = true;
 
     public void Restart() => GameManager.Instance?.Restart();

@@ -30,7 +30,7 @@ public sealed class WorldOnePlayTests : EmulatedGame
             var gm = GameManager.Instance!;
             Assert.Equal((1, level), (gm.world, gm.level));
             int enemies = EngineObject.FindObjectsOfType<Enemy>().Count;
-            // The menu shows the stored coins; in the level only a saved civilian pays (the win screen's reward is shown, not paid).
+            // The menu shows the stored coins; in the level a saved civilian pays, and the win screen pays the base as it opens.
             int coins = Prefs.GetInt("Coin", 0);
             Assert.Equal(coins, int.Parse(World.Host.ReadText("UI/Coins/CoinText")));
 
@@ -41,9 +41,11 @@ public sealed class WorldOnePlayTests : EmulatedGame
             Assert.All(Player.Instance!.enemies, g => Assert.False(g!.GameObject.ActiveSelf));
             killed.Add(EngineObject.FindObjectsOfType<Enemy>().Count(e => e.killed));
             Assert.Equal(enemies, killed[^1]);
-            Assert.StartsWith("+", World.Host.ReadText("UI/WinPanel/CoinPanel/Reward"));
             int saved = EngineObject.FindObjectsOfType<PeopleFall>().Count(c => c.saved);
-            Assert.Equal(coins + saved * PeopleFall.Reward, Prefs.GetInt("Coin", 0));
+            int coinToAdd = UI.Live!.coinToAdd;
+            World.Host.Step(2);
+            Assert.Equal(coins + saved * PeopleFall.Reward + coinToAdd, Prefs.GetInt("Coin", 0));
+            Assert.Equal(Prefs.GetInt("Coin", 0), GameManager.Instance!.coinWeHaveSaved);
 
             Assert.True(player.NextLevel(), $"level {level + 1} did not load");
             World.RecordAnalytics();
