@@ -88,7 +88,8 @@ public static class WorldScene
         w.enemies = enemy.Templates.ToList();
         worlds.SetActive(true);
         // After the level flow, whose level count the rewards button reads when it is enabled.
-        RewardModeHub.Build(hub.startPanel!.Transform);
+        var postLevel = RewardModeHub.Build(hub.startPanel!.Transform);
+        if (hub.skinPanel is SkinPanel coins) coins.postGameplayLeaderboard = postLevel;
     }
 
     /// <summary>

@@ -48,8 +48,8 @@ public sealed class SkinPanel : Behaviour
     public GameObject? rewardIcon;
     public Button? coinBtn;
 
-    /// <summary>The post-level leaderboard; its <c>Show</c> takes the close callback.</summary>
-    public Behaviour? postGameplayLeaderboard;
+    /// <summary>The post-level leaderboard of the rewards mode, shown after the coins when the mode is on.</summary>
+    public PostGameplayLeaderboardController? postGameplayLeaderboard;
 
     private bool _skinGranted;
 
@@ -282,7 +282,7 @@ public sealed class SkinPanel : Behaviour
     private void OpenLeaderboard(Action onClose)
     {
         UI.Show(coinPanel, false);
-        postGameplayLeaderboard!.SendMessage("Show", onClose);
+        postGameplayLeaderboard!.Show(null, onClose);
     }
 
     private bool HasPostLeaderboard() =>
