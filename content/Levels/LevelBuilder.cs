@@ -68,6 +68,7 @@ public static class LevelBuilder
             Primitive.Create(s.role.Length > 0 ? s.role : s.shape, scenery, Mesh(s.shape), LevelLayout.Vector(s.position),
                 LevelLayout.Vector(s.scale, Vector3.One), Color.FromHex(s.color, Color.Gray), 0, LevelLayout.Vector(s.rotation), collider: true);
 
+        ModeBuilder.Build(t, layout, groups);
         if (layout.helicopter is { Length: 3 }) HelicopterBuilder.Build(t, LevelLayout.Vector(layout.helicopter));
         return root;
     }
