@@ -2,6 +2,7 @@ using Content;
 using Engine;
 using Engine.UI;
 using Game.Modes;
+using Game.Players;
 using Game.Tests.Fixtures;
 
 namespace Game.Tests.Play;
@@ -23,25 +24,39 @@ public sealed class ModePlayTests : IDisposable
         }
     }
 
+    // Level 2 is not played outside world 1: the modes sit at world 3's levels 1, 3 and 4 and world 4's level 1.
     [Theory]
-    [InlineData(1, "carChase")]
-    public void ModeLevel_IsWonByTheScriptedPlayer(int level, string mode)
+    [InlineData(3, 1, "carChase")]
+    [InlineData(3, 3, "roadRage")]
+    [InlineData(3, 4, "bossChase")]
+    [InlineData(4, 1, "infiltration")]
+    public void ModeLevel_RunsItsMode_UntilItsSceneIsGone(int worldNumber, int level, string mode)
     {
-        world.PlayLevel(level, 3);
+        world.PlayLevel(level, worldNumber);
         var current = LevelModes.Current;
-        Assert.Equal(mode, current switch
-        {
-            CarChaseManager => "carChase",
-            RoadRageManager => "roadRage",
-            InfiltrationLevelHandler => "infiltration",
-            BossChaseManager => "bossChase",
-            _ => "none",
-        });
-        var player = new ScriptedPlayer(world.Host);
-        Assert.True(player.PlayLevel(180f), $"the {mode} level was not won");
-        Assert.True(world.Host.FindUI("UI/WinPanel").ActiveSelf);
+        Assert.Equal(mode, Name(current));
         EngineObject.Destroy(((Behaviour)current).GameObject);
         world.Step();
         Assert.Same(StandardMode.Instance, LevelModes.Current);
     }
+
+    [Fact]
+    public void CarChase_IsWonByTheScriptedPlayer()
+    {
+        world.PlayLevel(1, 3);
+        Assert.IsType<CarChaseManager>(LevelModes.Current);
+        var player = new ScriptedPlayer(world.Host);
+        Assert.True(player.PlayLevel(180f), "the car chase was not won");
+        Assert.True(world.Host.FindUI("UI/WinPanel").ActiveSelf);
+        Assert.Equal(CarChaseManager.Health, Player.Instance!.heath);
+    }
+
+    private static string Name(ILevelMode mode) => mode switch
+    {
+        CarChaseManager => "carChase",
+        RoadRageManager => "roadRage",
+        InfiltrationLevelHandler => "infiltration",
+        BossChaseManager => "bossChase",
+        _ => "none",
+    };
 }
