@@ -51,6 +51,20 @@ public sealed class ModePlayTests : IDisposable
         Assert.Equal(CarChaseManager.Health, Player.Instance!.heath);
     }
 
+    [Fact]
+    public void SkyRescue_SpawnsItsCiviliansFalling_OnceTheLevelStarts()
+    {
+        world.PlayLevel(5, 4);
+        var rescue = EngineObject.FindObjectOfType<FallingManager>()!;
+        Assert.True(rescue.falling);
+        Assert.Empty(rescue.girls);
+        var player = new ScriptedPlayer(world.Host);
+        player.PlayLevel(0.1f);
+        Assert.True(player.PlayUntil(() => rescue.girls.Count > 0, 30f), "no civilian was spawned");
+        Assert.Single(rescue.girls);
+        Assert.True(rescue.girls[0].falling);
+    }
+
     private static string Name(ILevelMode mode) => mode switch
     {
         CarChaseManager => "carChase",

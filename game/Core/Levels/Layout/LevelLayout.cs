@@ -24,7 +24,10 @@ public sealed class LevelLayout
     /// <summary>The infiltration mechanisms, level-local: the rotor, the vent gate and the security camera.</summary>
     public float[][] mechanisms = Array.Empty<float[]>();
 
-    /// <summary>A bonus level's rescue scene: "building" (its civilians fall one by one), or "" for none.</summary>
+    /// <summary>
+    /// A bonus level's rescue scene: "building" (its civilians fall one by one), "sky" (they are spawned falling where
+    /// the file places them), or "" for none.
+    /// </summary>
     public string rescue = "";
 
     public float[][] path = Array.Empty<float[]>();
