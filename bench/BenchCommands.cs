@@ -17,6 +17,7 @@ public static class BenchCommands
         ["fight"] = FightBench.Run,
         ["ltv"] = (size, _) => LtvBench.Run(size),
         ["start"] = (size, _) => StartBench.Run(size),
+        ["chase"] = (size, _) => ChaseBench.Run(size),
     };
 
     public static int Run(string[] args)

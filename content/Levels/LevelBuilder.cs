@@ -59,18 +59,38 @@ public static class LevelBuilder
             .ToArray();
 
         var props = Child(t, "Props");
-        // A bonus level's civilians fall from the building one by one, under its falling manager.
-        var rescue = layout.rescue == "building" ? Child(t, "FallingManager") : null;
-        foreach (var p in layout.props) PropBuilder.Build(p, props, rescue);
-        rescue?.GameObject.AddComponent<FallingManager>();
+        // A bonus level's civilians fall from the building one by one, under its falling manager; in the sky they
+        // are spawned falling where the file places them.
+        var rescue = layout.rescue is "building" or "sky" ? Child(t, "FallingManager") : null;
+        bool sky = layout.rescue == "sky";
+        foreach (var p in layout.props.Where(p => !(sky && p.type == "civilian"))) PropBuilder.Build(p, props, rescue);
+        if (rescue is not null)
+        {
+            var manager = rescue.GameObject.AddComponent<FallingManager>();
+            if (sky) SkyRescue(manager, layout.props.Where(p => p.type == "civilian").ToList());
+        }
 
         var scenery = Child(t, "Scenery");
         foreach (var s in layout.scenery)
             Primitive.Create(s.role.Length > 0 ? s.role : s.shape, scenery, Mesh(s.shape), LevelLayout.Vector(s.position),
                 LevelLayout.Vector(s.scale, Vector3.One), Color.FromHex(s.color, Color.Gray), 0, LevelLayout.Vector(s.rotation), collider: true);
 
+        ModeBuilder.Build(t, layout, groups);
         if (layout.helicopter is { Length: 3 }) HelicopterBuilder.Build(t, LevelLayout.Vector(layout.helicopter));
         return root;
+    }
+
+    private static void SkyRescue(FallingManager manager, List<PropLayout> civilians)
+    {
+        manager.falling = true;
+        var points = Child(manager.Transform.Parent!, "PeoplePoints");
+        foreach (var c in civilians) Child(points, "Point").LocalPosition = LevelLayout.Vector(c.position);
+        manager.peoplePoints = points;
+        if (civilians.Count == 0) return;
+        var template = CivilianBuilder.Build(manager.Transform.Parent!, Vector3.Zero, Vector3.Zero, dropNearHero: false);
+        template.SetActive(false);
+        manager.people = [template];
+        manager.web = template.GetComponent<PeopleFall>()?.web;
     }
 
     private static PrimitiveMesh Mesh(string shape) => shape switch

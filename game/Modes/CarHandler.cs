@@ -38,6 +38,13 @@ public sealed class CarHandler : Behaviour
     public GameObject? explosionPrefab;
     private bool gameOver;
     public ShakePreset shakeData = ShakePreset.Explosion;
+    private Vector3 refVel;
+    private Vector3 refVel1;
+    private float camShakeTimer;
+    private float shakeLeft;
+    private float shakeMagnitude;
+    private Vector3 shakeOffset;
+    private bool settling;
     public GameObject? redLight;
     public GameObject? blueLight;
     private float lightTimer;
@@ -82,6 +89,45 @@ public sealed class CarHandler : Behaviour
         speed = Mathf.SmoothDamp(speed, targetSpeed, ref refSpeed, 15f * dt, dt);
         randomXSpeedSmoothed = Mathf.SmoothDamp(randomXSpeedSmoothed, randomXSpeed, ref refSpeed1, 10f * dt, dt);
         if (rb) rb!.Velocity = new Vector3(randomXSpeedSmoothed, 0f, -speed);
+    }
+
+    /// <summary>
+    /// Shakes the camera for <paramref name="duration"/> seconds: a new random offset of up to ±<paramref name="magnitude"/>
+    /// in x and y every 0.04 s, eased toward, then eased back to (-7.03, 2, its z). The hero's camera shake flag is
+    /// raised meanwhile.
+    /// </summary>
+    public void CameraShake(float duration, float magnitude)
+    {
+        shakeLeft = duration;
+        shakeMagnitude = magnitude;
+        camShakeTimer = 0f;
+        settling = false;
+        if (Player.Instance) Player.Instance!.isCamShaking = true;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!cam || (shakeLeft <= 0f && !settling)) return;
+        float dt = Time.DeltaTime;
+        var t = cam!.Transform;
+        if (shakeLeft > 0f)
+        {
+            shakeLeft -= dt;
+            camShakeTimer -= dt;
+            if (camShakeTimer <= 0f)
+            {
+                camShakeTimer = 0.04f;
+                shakeOffset = new Vector3(Rng.Shared.Range(-shakeMagnitude, shakeMagnitude), Rng.Shared.Range(-shakeMagnitude, shakeMagnitude), 0f);
+            }
+            t.LocalPosition = Mathf.SmoothDamp(t.LocalPosition, t.LocalPosition with { X = shakeOffset.X, Y = shakeOffset.Y }, ref refVel, 15f * dt, dt);
+            settling = shakeLeft <= 0f;
+            return;
+        }
+        var rest = new Vector3(-7.03f, 2f, t.LocalPosition.Z);
+        t.LocalPosition = Mathf.SmoothDamp(t.LocalPosition, rest, ref refVel1, 13f * dt, dt);
+        if (Vector3.Distance(t.LocalPosition, rest) > 0.01f) return;
+        settling = false;
+        if (Player.Instance) Player.Instance!.isCamShaking = false;
     }
 
     /// <summary>Once close, +1 to the target speed every 3 s of a started level.</summary>

@@ -113,4 +113,34 @@ public sealed class RoadRageTests
         Assert.True(ahead);
         Assert.DoesNotContain(behind!, manager.activePieces);
     }
+
+    [Theory]
+    [InlineData(0, "Untagged", true)]
+    [InlineData(8, "Prop", true)]
+    [InlineData(8, "Car", true)]
+    [InlineData(8, "Untagged", false)]
+    public void TotalledCar_WrecksOnlyAgainstTheRoadOrAPropOrACar(int layer, string tag, bool wrecks)
+    {
+        var (stage, _, _) = Level();
+        using var _ = stage;
+        var car = PoliceCar("Totalled");
+        car.Transform.Position = new Vector3(30f, 0f, 60f);
+        var wheel = new GameObject("Wheel");
+        wheel.Transform.SetParent(car.Transform, false);
+        new GameObject("Tyre").Transform.SetParent(wheel.Transform, false);
+        var handler = car.GetComponent<CarHandler>()!;
+        handler.wheels = [wheel];
+        car.SetActive(true);
+        handler.totalled = true;
+        var wall = new GameObject("Wall") { Layer = layer, Tag = tag };
+        wall.Transform.Position = new Vector3(30f, 0f, 60f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 4f);
+        stage.World.StepSeconds(0.3f);
+
+        Assert.Equal(wrecks, handler.Destroyed);
+        Assert.Equal(wrecks, wheel.Transform.Parent is null);
+        if (!wrecks) return;
+        Assert.Equal(5f, wheel.GetComponent<Rigidbody>()!.Mass);
+        Assert.Equal(0, wheel.Transform.ChildCount);
+    }
 }

@@ -18,7 +18,16 @@ public sealed class LevelLayout
     /// <summary>"level" (1 to 4), "bonus" (5), "ftue" (the first-time-user level 1) or "bonusOption" (an A/B-tested bonus level).</summary>
     public string kind = "level";
 
-    /// <summary>A bonus level's rescue scene: "building" (its civilians fall one by one), or "" for none.</summary>
+    /// <summary>The level mode: "carChase", "bossChase", "roadRage", "infiltration", or "" for an ordinary level.</summary>
+    public string mode = "";
+
+    /// <summary>The infiltration mechanisms, level-local: the rotor, the vent gate and the security camera.</summary>
+    public float[][] mechanisms = Array.Empty<float[]>();
+
+    /// <summary>
+    /// A bonus level's rescue scene: "building" (its civilians fall one by one), "sky" (they are spawned falling where
+    /// the file places them), or "" for none.
+    /// </summary>
     public string rescue = "";
 
     public float[][] path = Array.Empty<float[]>();

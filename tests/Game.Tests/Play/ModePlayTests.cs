@@ -1,0 +1,76 @@
+using Content;
+using Engine;
+using Engine.UI;
+using Game.Modes;
+using Game.Players;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Play;
+
+/// <summary>World 3's mode levels in the real world scene, played by the scripted player; the mode leaves with its scene.</summary>
+public sealed class ModePlayTests : IDisposable
+{
+    private readonly GameWorld world = new();
+
+    public void Dispose()
+    {
+        try
+        {
+            world.AssertNoErrorsBut(GamePlay.CoreMadeOnFirstUse);
+        }
+        finally
+        {
+            world.Dispose();
+        }
+    }
+
+    // Level 2 is not played outside world 1: the modes sit at world 3's levels 1, 3 and 4 and world 4's level 1.
+    [Theory]
+    [InlineData(3, 1, "carChase")]
+    [InlineData(3, 3, "roadRage")]
+    [InlineData(3, 4, "bossChase")]
+    [InlineData(4, 1, "infiltration")]
+    public void ModeLevel_RunsItsMode_UntilItsSceneIsGone(int worldNumber, int level, string mode)
+    {
+        world.PlayLevel(level, worldNumber);
+        var current = LevelModes.Current;
+        Assert.Equal(mode, Name(current));
+        EngineObject.Destroy(((Behaviour)current).GameObject);
+        world.Step();
+        Assert.Same(StandardMode.Instance, LevelModes.Current);
+    }
+
+    [Fact]
+    public void CarChase_IsWonByTheScriptedPlayer()
+    {
+        world.PlayLevel(1, 3);
+        Assert.IsType<CarChaseManager>(LevelModes.Current);
+        var player = new ScriptedPlayer(world.Host);
+        Assert.True(player.PlayLevel(180f), "the car chase was not won");
+        Assert.True(world.Host.FindUI("UI/WinPanel").ActiveSelf);
+        Assert.Equal(CarChaseManager.Health, Player.Instance!.heath);
+    }
+
+    [Fact]
+    public void SkyRescue_SpawnsItsCiviliansFalling_OnceTheLevelStarts()
+    {
+        world.PlayLevel(5, 4);
+        var rescue = EngineObject.FindObjectOfType<FallingManager>()!;
+        Assert.True(rescue.falling);
+        Assert.Empty(rescue.girls);
+        var player = new ScriptedPlayer(world.Host);
+        player.PlayLevel(0.1f);
+        Assert.True(player.PlayUntil(() => rescue.girls.Count > 0, 30f), "no civilian was spawned");
+        Assert.Single(rescue.girls);
+        Assert.True(rescue.girls[0].falling);
+    }
+
+    private static string Name(ILevelMode mode) => mode switch
+    {
+        CarChaseManager => "carChase",
+        RoadRageManager => "roadRage",
+        InfiltrationLevelHandler => "infiltration",
+        BossChaseManager => "bossChase",
+        _ => "none",
+    };
+}
