@@ -16,7 +16,7 @@ public sealed class ModePlayTests : IDisposable
     {
         try
         {
-            world.AssertNoErrorsBut(GamePlay.CoreMadeOnFirstUse);
+            world.AssertNoErrorsBut(GamePlay.WorldWithoutLoadingScene);
         }
         finally
         {
