@@ -47,8 +47,13 @@ public static class WorldScene
 
         new GameObject("RemoteConfigueManager").AddComponent<RemoteConfigueManager>();
         new GameObject("NimbGameVersionManager").AddComponent<NimbGameVersionManager>();
-        new GameObject("ABTestHandler").AddComponent<ABTestHandler>();
-        HubBuilder.Build().deathEffect = enemy.DeathEffects;
+        var switchboard = new GameObject("ABTestHandler").AddComponent<ABTestHandler>();
+        var hub = HubBuilder.Build();
+        hub.deathEffect = enemy.DeathEffects;
+        var challenges = DailyChallengesPanel.Build(hub, hub.Transform);
+        switchboard.dailyChallengesHandler = challenges;
+        switchboard.dcBtn = challenges.openDCButton;
+        switchboard.dailyConnectionRewardsHandler = DailyRewardsCalendar.Build(hub, hub.Transform);
         HubBuilder.Sound();
         new GameObject("ScriptActivationRange").AddComponent<ScriptActivationRange>();
         new GameObject("ResolutionManager").AddComponent<ResolutionManager>();
