@@ -54,6 +54,7 @@ public static class WorldScene
         switchboard.dailyChallengesHandler = challenges;
         switchboard.dcBtn = challenges.openDCButton;
         switchboard.dailyConnectionRewardsHandler = DailyRewardsCalendar.Build(hub, hub.Transform);
+        if (world == 1) TutorialHints.Build(hub);
         HubBuilder.Sound();
         new GameObject("ScriptActivationRange").AddComponent<ScriptActivationRange>();
         new GameObject("ResolutionManager").AddComponent<ResolutionManager>();
