@@ -24,6 +24,7 @@ public static class LoadingScene
         new GameObject("RemoteConfigueManager").AddComponent<RemoteConfigueManager>();
         new GameObject("NimbGameVersionManager").AddComponent<NimbGameVersionManager>();
         new GameObject("ATT").AddComponent<ATT>();
+        new GameObject("GameAnalyticsManager").AddComponent<Game.Meta.GameAnalyticsManager>();
         Grimwick.LoadHandler.Initialize();
         PlaceNotificationSchedule();
 
