@@ -54,7 +54,9 @@ public static class WorldScene
         switchboard.dailyChallengesHandler = challenges;
         switchboard.dcBtn = challenges.openDCButton;
         switchboard.dailyConnectionRewardsHandler = DailyRewardsCalendar.Build(hub, hub.Transform);
+        switchboard.ratePopupHandler = RatePopup.Build(hub.Transform);
         if (world == 1) TutorialHints.Build(hub);
+        new GameObject("MonetizrTrigger").AddComponent<MonetizrTrigger>();
         HubBuilder.Sound();
         new GameObject("ScriptActivationRange").AddComponent<ScriptActivationRange>();
         new GameObject("ResolutionManager").AddComponent<ResolutionManager>();

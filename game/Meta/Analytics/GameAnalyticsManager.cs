@@ -27,7 +27,8 @@ public sealed class GameAnalyticsManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance && !ReferenceEquals(Instance, this))
+        // Another one of this run (a later loading scene): tests run several games side by side, so not Instance.
+        if (FindObjectsOfType<GameAnalyticsManager>().Any(m => !ReferenceEquals(m, this)))
         {
             Destroy(GameObject);
             return;

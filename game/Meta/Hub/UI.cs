@@ -291,7 +291,11 @@ public sealed partial class UI : Behaviour
 
 #pragma warning disable IDE1006 // Bound by this name in the scene data.
     /// <summary>Asks the sponsored-offer service to hide its main-menu teaser.</summary>
-    public void hideMonetizr() => Show(TeaserHelperd, false);
+    public void hideMonetizr()
+    {
+        Show(TeaserHelperd, false);
+        MonetizrCompaign.Instance?.Client.MainMenuHidden();
+    }
 #pragma warning restore IDE1006
 
     internal static void Show(GameObject? go, bool value)
