@@ -55,6 +55,7 @@ public static class WorldScene
         switchboard.dcBtn = challenges.openDCButton;
         switchboard.dailyConnectionRewardsHandler = DailyRewardsCalendar.Build(hub, hub.Transform);
         switchboard.ratePopupHandler = RatePopup.Build(hub.Transform);
+        BossSelection.Build(hub, GameScenes.Worlds);
         if (world == 1) TutorialHints.Build(hub);
         new GameObject("MonetizrTrigger").AddComponent<MonetizrTrigger>();
         HubBuilder.Sound();

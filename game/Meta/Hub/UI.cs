@@ -280,6 +280,12 @@ public sealed partial class UI : Behaviour
 
     public void Back() => tab = 0;
 
+    /// <summary>Opens or closes the boss list over the main menu.</summary>
+    public void BossList()
+    {
+        if (bossScrollPanel) bossScrollPanel!.SetActive(!bossScrollPanel.ActiveSelf);
+    }
+
     /// <summary>Hides the coin-burst layer a second after a payout outside the win screen ("HideCoin").</summary>
     public void HideCoinLater()
     {
