@@ -56,6 +56,7 @@ public static class WorldScene
         switchboard.dailyConnectionRewardsHandler = DailyRewardsCalendar.Build(hub, hub.Transform);
         switchboard.ratePopupHandler = RatePopup.Build(hub.Transform);
         BossSelection.Build(hub, GameScenes.Worlds);
+        CheatOverlay.Build(hub);
         if (world == 1) TutorialHints.Build(hub);
         new GameObject("MonetizrTrigger").AddComponent<MonetizrTrigger>();
         HubBuilder.Sound();
