@@ -117,6 +117,8 @@ public sealed partial class UI : Behaviour
         var gm = GameManager.Instance;
         if (gm is not null && gm && gm.level == 1 && gm.world == 1) Show(noButton, false);
         if (winPanel && winPanel!.ActiveSelf) Show(gameplayPanel, false);
+        // The sponsored teaser belongs to the main menu only.
+        if (startPanel && !startPanel!.ActiveInHierarchy) hideMonetizr();
         if (time) ShowSeconds(Time.Elapsed);
     }
 
@@ -159,6 +161,7 @@ public sealed partial class UI : Behaviour
     public void GameStarted()
     {
         GameManager.Instance?.GameStarted();
+        hideMonetizr();
         var gm = GameManager.Instance;
         if (gm is not null && gm && gm.level == 4 && vsPanel)
         {
