@@ -10,7 +10,8 @@ using Game.Players;
 namespace Content;
 
 /// <summary>
-/// A scripted player for headless rides of a world scene: it closes the fever tutorial when it opens, presses Play
+/// A scripted player for headless rides of a world scene: it closes the fever tutorial, the login calendar and the
+/// challenges panel when they open, presses Play
 /// once the main menu shows and, once the hero
 /// has flown to the escape helicopter, taps the helicopter on the screen until the web holds. Everything else the
 /// level does by itself.
@@ -19,6 +20,8 @@ public sealed class ScriptedRide
 {
     public const string PlayButton = "UI/StartPanel/PlayButton";
     public const string FeverTutorialClose = "UI/FeverTutorial/CloseButton";
+    public const string CalendarClose = "UI/DailyRewardsPopup/Card/CloseButton";
+    public const string ChallengesClose = "UI/DailyChallengesPanel/Card/CloseButton";
 
     /// <summary>Seconds between taps at the helicopter while none has held yet.</summary>
     private const float TapInterval = 0.5f;
@@ -39,6 +42,9 @@ public sealed class ScriptedRide
     {
         // The fever tutorial opens once, over the level; a player reads it and closes it.
         if (UI.Live?.feverModeUiHandler?.TutoUI is { } tuto && tuto && tuto.ActiveInHierarchy) host.Press(FeverTutorialClose);
+        // The login calendar and the challenges panel open over the menu; a player closes them before Play.
+        foreach (var close in new[] { CalendarClose, ChallengesClose })
+            if (GameObject.Find(close) is { ActiveInHierarchy: true }) host.Press(close);
         if (!Started && GameManager.Instance && UI.Live?.startPanel is { } menu && menu && menu.ActiveInHierarchy)
             Started = host.Press(PlayButton);
         var hero = Player.Instance;

@@ -88,8 +88,11 @@ public static class HubBuilder
                 new Color(1f, 1f, 1f, 0.45f), sprite: Circle);
         var play = UiFactory.Button("PlayButton", t, "PLAY", new Vector2(0f, -420f), new Vector2(620f, 190f), Leaf, hub, nameof(UI.GameStarted), 96f);
         play.GameObject.AddComponent<ScaleAnimation>();
-        UiFactory.Button("ShopButton", t, "SKINS", new Vector2(-260f, -660f), new Vector2(400f, 140f), Sea, hub, nameof(UI.ShopPanel));
-        UiFactory.Button("SettingsButton", t, "SETTINGS", new Vector2(260f, -660f), new Vector2(400f, 140f), Ink, hub, nameof(UI.Setting));
+        play.GameObject.AddComponent<GA_ButtonHandler>().DesigneEvent = "Play";
+        var shop = UiFactory.Button("ShopButton", t, "SKINS", new Vector2(-260f, -660f), new Vector2(400f, 140f), Sea, hub, nameof(UI.ShopPanel));
+        shop.GameObject.AddComponent<GA_ButtonHandler>().DesigneEvent = "Shop";
+        var settings = UiFactory.Button("SettingsButton", t, "SETTINGS", new Vector2(260f, -660f), new Vector2(400f, 140f), Ink, hub, nameof(UI.Setting));
+        settings.GameObject.AddComponent<GA_ButtonHandler>().DesigneEvent = "Settings";
         hub.TeaserHelperd = Panel("Teaser", t, active: true);
         var version = Label("Version", t, "", 32f, new Vector2(0f, 40f), new Vector2(600f, 60f), new Color(1f, 1f, 1f, 0.6f), anchor: new Vector2(0.5f, 0f));
         version.GameObject.AddComponent<DisplayVersion>();

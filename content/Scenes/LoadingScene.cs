@@ -25,6 +25,8 @@ public static class LoadingScene
         new GameObject("RemoteConfigueManager").AddComponent<RemoteConfigueManager>();
         new GameObject("NimbGameVersionManager").AddComponent<NimbGameVersionManager>();
         new GameObject("ATT").AddComponent<ATT>();
+        new GameObject("GameAnalyticsManager").AddComponent<Game.Meta.GameAnalyticsManager>();
+        new GameObject("MonetizrCompaign").AddComponent<Game.Meta.MonetizrCompaign>();
         Grimwick.LoadHandler.Initialize();
         PlaceNotificationSchedule();
 

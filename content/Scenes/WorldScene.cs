@@ -60,6 +60,15 @@ public static class WorldScene
         var hub = HubBuilder.Build();
         hub.deathEffect = enemy.DeathEffects;
         HubBuilder.Variants(hub, ab);
+        var challenges = DailyChallengesPanel.Build(hub, hub.Transform);
+        ab.dailyChallengesHandler = challenges;
+        ab.dcBtn = challenges.openDCButton;
+        ab.dailyConnectionRewardsHandler = DailyRewardsCalendar.Build(hub, hub.Transform);
+        ab.ratePopupHandler = RatePopup.Build(hub.Transform);
+        BossSelection.Build(hub, GameScenes.Worlds);
+        CheatOverlay.Build(hub);
+        if (world == 1) TutorialHints.Build(hub);
+        new GameObject("MonetizrTrigger").AddComponent<MonetizrTrigger>();
         switchboard.SetActive(true);
         HubBuilder.Sound();
         PlaceAdGlue(hub);

@@ -51,6 +51,14 @@ public sealed class FacebookClient
 
     public void ActivateApp() => Write("activateApp", _ => { });
 
+    /// <summary>A named app event (an optional value to sum).</summary>
+    public void LogAppEvent(string name, float? valueToSum = null) =>
+        Write("appEvent", w =>
+        {
+            w.WriteString("name", name ?? "");
+            if (valueToSum is { } v) w.WriteNumber("valueToSum", v);
+        });
+
     public void LogPurchase(decimal amount, string currency, IReadOnlyDictionary<string, object>? parameters = null) =>
         Write("purchase", w =>
         {

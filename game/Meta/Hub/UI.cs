@@ -117,6 +117,8 @@ public sealed partial class UI : Behaviour
         var gm = GameManager.Instance;
         if (gm is not null && gm && gm.level == 1 && gm.world == 1) Show(noButton, false);
         if (winPanel && winPanel!.ActiveSelf) Show(gameplayPanel, false);
+        // The sponsored teaser belongs to the main menu only.
+        if (startPanel && !startPanel!.ActiveInHierarchy) hideMonetizr();
         if (time) ShowSeconds(Time.Elapsed);
     }
 
@@ -159,6 +161,7 @@ public sealed partial class UI : Behaviour
     public void GameStarted()
     {
         GameManager.Instance?.GameStarted();
+        hideMonetizr();
         var gm = GameManager.Instance;
         if (gm is not null && gm && gm.level == 4 && vsPanel)
         {
@@ -289,6 +292,12 @@ public sealed partial class UI : Behaviour
 
     public void Back() => tab = 0;
 
+    /// <summary>Opens or closes the boss list over the main menu.</summary>
+    public void BossList()
+    {
+        if (bossScrollPanel) bossScrollPanel!.SetActive(!bossScrollPanel.ActiveSelf);
+    }
+
     /// <summary>Hides the coin-burst layer a second after a payout outside the win screen ("HideCoin").</summary>
     public void HideCoinLater()
     {
@@ -300,7 +309,11 @@ public sealed partial class UI : Behaviour
 
 #pragma warning disable IDE1006 // Bound by this name in the scene data.
     /// <summary>Asks the sponsored-offer service to hide its main-menu teaser.</summary>
-    public void hideMonetizr() => Show(TeaserHelperd, false);
+    public void hideMonetizr()
+    {
+        Show(TeaserHelperd, false);
+        MonetizrCompaign.Instance?.Client.MainMenuHidden();
+    }
 #pragma warning restore IDE1006
 
     internal static void Show(GameObject? go, bool value)

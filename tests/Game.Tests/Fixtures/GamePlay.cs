@@ -54,6 +54,16 @@ public static class GamePlay
         world.AcceptConsent();
         world.Step(2);
         world.RecordAnalytics();
+        world.CloseMenuPopups();
+    }
+
+    /// <summary>Closes the login calendar and the challenges panel when they opened over the menu, as a player does before Play.</summary>
+    public static void CloseMenuPopups(this GameWorld world)
+    {
+        world.StepSeconds(0.5f);
+        world.Host.Runtime.Enter();
+        foreach (var close in new[] { ScriptedRide.CalendarClose, ScriptedRide.ChallengesClose })
+            if (GameObject.Find(close) is { ActiveInHierarchy: true }) Assert.True(world.Host.Press(close), close + " is covered");
     }
 
     /// <summary>Taps "Accept all" on the consent window of a fresh install, as the player's first tap does.</summary>

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Storage;
 using Game.Players;
+using Game.Tests.Fixtures;
 
 namespace Game.Tests.Players;
 
@@ -34,7 +35,7 @@ public sealed class RealWinTests
         using var stage = new HeroStage(before: w => w.Add<Game.Remote.ABTestHandler>());
         Game.Remote.ABTestHandler.Instance!.isDCVariantEnabled = true;
         var hub = stage.World.Add<Game.Meta.UI>(u => u.winPanel = new GameObject("Win"));
-        var challenges = stage.World.Add<Game.Meta.DailyChallengesHandler>(d => d.activeChallenges =
+        var challenges = stage.World.HoldChallenges(
         [
             new() { type = Game.Meta.DailyChallengeType.Level, scoreToComplete = 3 },
             new() { type = Game.Meta.DailyChallengeType.FinishWithoutMissing, scoreToComplete = 1 },

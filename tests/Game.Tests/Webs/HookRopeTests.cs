@@ -2,6 +2,7 @@ using Content;
 using Engine;
 using Game.Meta;
 using Game.Players;
+using Game.Tests.Fixtures;
 using Game.Remote;
 
 namespace Game.Tests.Webs;
@@ -243,7 +244,7 @@ public sealed class HookRopeTests : IDisposable
     {
         web.World.Add<ABTestHandler>().isDCVariantEnabled = true;
         var challenges = Enum.GetValues<DailyChallengeType>().Select(t => new DailyChallenge { type = t, scoreToComplete = 10 }).ToList();
-        DailyChallengesHandler.Instance = web.World.Add<DailyChallengesHandler>(h => h.activeChallenges.AddRange(challenges));
+        web.World.HoldChallenges(challenges);
         var a = web.Box(new Vector3(-2f, 0f, 5f), new Vector3(0.3f), firstLayer, tag: firstTag.Length > 0 ? firstTag : GameObject.Untagged, name: "A");
         var b = web.Box(new Vector3(2f, 0f, 5f), new Vector3(0.3f), secondLayer, tag: secondTag.Length > 0 ? secondTag : GameObject.Untagged, name: "B");
         var rope = FirstShot(a);

@@ -3,6 +3,7 @@ using Engine;
 using Game.Enemies;
 using Game.Meta;
 using Game.Players;
+using Game.Tests.Fixtures;
 using Game.Remote;
 
 namespace Game.Tests.Webs;
@@ -37,7 +38,7 @@ public sealed class PropTests : IDisposable
     {
         web.World.Add<ABTestHandler>().isDCVariantEnabled = true;
         var challenge = new DailyChallenge { type = DailyChallengeType.Defeat3EnemiesInOneWeb, scoreToComplete = 10 };
-        DailyChallengesHandler.Instance = web.World.Add<DailyChallengesHandler>(h => h.activeChallenges.Add(challenge));
+        web.World.HoldChallenges([challenge]);
         return challenge;
     }
 

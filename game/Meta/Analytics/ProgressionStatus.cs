@@ -1,0 +1,8 @@
+namespace Game.Meta;
+
+public enum ProgressionStatus
+{
+    StartLevel,
+    Completed,
+    Fail,
+}
