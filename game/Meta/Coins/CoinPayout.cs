@@ -1,6 +1,3 @@
-using Engine.Storage;
-using Game.Core;
-
 namespace Game.Meta;
 
 /// <summary>A coin payout outside the win screen: the stored balance, the running balance, the burst and the 1 s "HideCoin".</summary>
@@ -8,8 +5,7 @@ public static class CoinPayout
 {
     public static void Pay(int amount)
     {
-        Prefs.SetInt("Coin", Prefs.GetInt("Coin", 0) + amount);
-        if (GameManager.Instance is { } gm && gm) gm.coinWeHaveSaved += amount;
+        CoinRule.Credit(amount);
         if (CoinAnimation.Instance is { } burst && burst) burst.GetCoin();
         UI.Live?.HideCoinLater();
     }

@@ -17,10 +17,13 @@ public static class CoinRule
     /// <summary>Credits <paramref name="amount"/> and reports it to the money challenge in its variant.</summary>
     public static void Add(int amount)
     {
-        Set(Balance + amount);
+        Credit(amount);
         if (ABTestHandler.Live is { isDCVariantEnabled: true } && DailyChallengesHandler.Live is { } challenges)
             challenges.UpdateChallengeAndCheckForCompletion(DailyChallengeType.Money, amount);
     }
+
+    /// <summary>Credits <paramref name="amount"/> without telling the challenges (rewards of the challenges and the calendar themselves).</summary>
+    public static void Credit(int amount) => Set(Balance + amount);
 
     /// <summary>Takes <paramref name="cost"/> when the balance covers it; false (and nothing taken) otherwise.</summary>
     public static bool TrySpend(int cost)
