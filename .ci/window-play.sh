@@ -82,6 +82,7 @@ await_colour() {
     case "$want" in
       blue) [ "$b" -gt 150 ] && [ "$b" -gt $((r + 80)) ] && return 0 ;;
       green) [ "$g" -gt 150 ] && [ "$g" -gt $((r + 60)) ] && [ "$g" -gt $((b + 40)) ] && return 0 ;;
+      red) [ "$r" -gt 180 ] && [ "$r" -gt $((g + 80)) ] && [ "$r" -gt $((b + 60)) ] && return 0 ;;
     esac
     kill -0 "$pid" 2>/dev/null || { echo "the game ended:"; tail -20 "$out/app.log"; exit 1; }
     sleep 0.5
@@ -89,9 +90,11 @@ await_colour() {
   return 1
 }
 
-# The consent window's "Accept all" (blue) over the menu; then the menu's PLAY (green) once it has gone.
+# The consent window's "Accept all" (blue) over the menu; then the menu's PLAY (green) once it and the calendar have gone.
 await_colour blue 270 650 "$out/consent.png" || { echo "the consent window never showed (see $out/consent.png)"; exit 1; }
 press 270 650
+# A fresh install's first menu opens the login calendar over it: its red CLOSE goes first.
+if await_colour red 270 780 "$out/calendar.png" 10; then press 270 780; fi
 await_colour green 270 690 "$out/menu.png" 20 || { echo "the consent press never reached the game (see $out/menu.png)"; exit 1; }
 press 270 690
 sleep 1
