@@ -10,7 +10,7 @@ namespace Content;
 
 /// <summary>
 /// Builds a level template (an inactive object) from a level file: the hero at the path's start, the path with its
-/// stops, the numbered enemy groups, the path sectors, the props on layer 8, the scenery and the escape helicopter.
+/// stops, the numbered enemy groups, the path sectors, the props on layer 8, the scenery, the pickups and the escape helicopter.
 /// </summary>
 public static class LevelBuilder
 {
@@ -74,6 +74,9 @@ public static class LevelBuilder
         foreach (var s in layout.scenery)
             Primitive.Create(s.role.Length > 0 ? s.role : s.shape, scenery, Mesh(s.shape), LevelLayout.Vector(s.position),
                 LevelLayout.Vector(s.scale, Vector3.One), Color.FromHex(s.color, Color.Gray), 0, LevelLayout.Vector(s.rotation), collider: true);
+
+        var pickups = Child(t, "Pickups");
+        foreach (var p in layout.pickups) PickupBuilder.Build(p, pickups);
 
         ModeBuilder.Build(t, layout, groups);
         if (layout.helicopter is { Length: 3 }) HelicopterBuilder.Build(t, LevelLayout.Vector(layout.helicopter));

@@ -22,6 +22,15 @@ public sealed class LevelFileTests
         Assert.Subset(names.ToHashSet(), new HashSet<string?> { "level1", "level2", "level3", "level4", "level5", "ftue1", "bonusOption0" });
     }
 
+    [Fact]
+    public void World1_FirstThreeLevels_EachPlaceAKey_SoTheChestRoomCanBeReached()
+    {
+        int keys = new[] { "level1", "level2", "level3" }
+            .Sum(n => LevelLayout.Load("levels/world1/" + n).pickups.Count(p => p.kind == "key"));
+
+        Assert.True(keys >= 3, "world 1's first three levels place " + keys + " keys");
+    }
+
     [Theory]
     [MemberData(nameof(Files))]
     public void LevelFile_FollowsTheRules(string path)
@@ -91,6 +100,11 @@ public sealed class LevelFileTests
             if (f.position.Length != 3 || f.scale.Length != 3 || f.position[1] + f.scale[1] / 2f <= -1f) yield return "a floor lies at or below y = -1";
         if (l.scenery.Any(s => s.position.Length != 3)) yield return "scenery needs [x, y, z] positions";
         if (l.props.Any(p => p.position.Length != 3)) yield return "props need [x, y, z] positions";
+        foreach (var p in l.pickups)
+        {
+            if (!PickupLayout.Kinds.Contains(p.kind)) yield return "pickup kind " + p.kind + " is not key, chest or skin";
+            if (p.position.Length != 3) yield return "a " + p.kind + " pickup has no [x, y, z] position";
+        }
         if (l.kind is "level" or "ftue" && l.helicopter is not { Length: 3 }) yield return "the hero needs the escape helicopter at the end";
     }
 
@@ -99,6 +113,8 @@ public sealed class LevelFileTests
     [InlineData("sectors", "overlap along the path")]
     [InlineData("floor", "at or below y = -1")]
     [InlineData("enemies", "has no enemy")]
+    [InlineData("pickupKind", "is not key, chest or skin")]
+    [InlineData("pickupPosition", "pickup has no [x, y, z] position")]
     public void Validator_CatchesABrokenLevel(string broken, string problem)
     {
         // A fresh copy: the loaded layouts are shared.
@@ -116,6 +132,12 @@ public sealed class LevelFileTests
                 break;
             case "enemies":
                 l.groups[0].enemies = Array.Empty<EnemyLayout>();
+                break;
+            case "pickupKind":
+                l.pickups[0].kind = "coin";
+                break;
+            case "pickupPosition":
+                l.pickups[0].position = new[] { 1f, 2f };
                 break;
         }
 

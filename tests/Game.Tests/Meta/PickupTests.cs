@@ -1,6 +1,10 @@
+using Content;
 using Engine;
+using Engine.Rendering;
 using Engine.Storage;
+using Game.Core;
 using Game.Meta;
+using Game.Players;
 using Game.Tests.Fixtures;
 
 namespace Game.Tests.Meta;
@@ -74,6 +78,21 @@ public sealed class PickupTests : IDisposable
         Assert.False(pickup.GameObject.ActiveSelf);
         Assert.True(key.GameObject.ActiveSelf);
         Assert.Equal(1, Prefs.GetInt("isAllBasicSkinsUnlocked", 0));
+    }
+
+    [Fact]
+    public void PlacedSkinHand_OnTheRewardLayer_WearsTheCarriedSkinsMaterials()
+    {
+        var table = SkinCatalogue.Place();
+        var level = EngineObject.Instantiate(LevelBuilder.Build(LevelLayout.Load("levels/world2/level3"), new EnemyBuilder().For));
+        level.SetActive(true);
+        world.Step();
+
+        var hand = level.GetComponentsInChildren<Skin>().Single();
+        Assert.Equal((PhysicsLayers.Pickups, true), (hand.GameObject.Layer, hand.CompareTag(PickupBuilder.RewardTag)));
+        Assert.NotNull(hand.GetComponent<Collider>());
+        Assert.InRange(hand.whatSkin, 0, Skin.LastBasicSkin);
+        Assert.Equal(table.skin[hand.whatSkin].materials, hand.handMesh!.materials);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace Game.Core;
 
 /// <summary>
 /// A level as data ("levels/world1/level1"): the hero's path, the stops along it with their enemy groups, the path
-/// sectors, the props and the scenery. Vectors are [x, y, z] in the level's frame; path times run 0 to 1.
+/// sectors, the props, the scenery and the pickups. Vectors are [x, y, z] in the level's frame; path times run 0 to 1.
 /// </summary>
 public sealed class LevelLayout
 {
@@ -39,6 +39,7 @@ public sealed class LevelLayout
     public SectorLayout[] sectors = Array.Empty<SectorLayout>();
     public PropLayout[] props = Array.Empty<PropLayout>();
     public SceneryLayout[] scenery = Array.Empty<SceneryLayout>();
+    public PickupLayout[] pickups = Array.Empty<PickupLayout>();
     public float[]? helicopter;
 
     /// <summary>The boss's arena, in a level with a boss.</summary>

@@ -1,0 +1,67 @@
+using Engine;
+using Engine.Rendering;
+using Game.Core;
+using Game.Meta;
+using Game.Players;
+
+namespace Content;
+
+/// <summary>
+/// A level's pickups on layer 15, tagged "Reward", each a <see cref="Skin"/>: a spinning key, a chest, or a spinning
+/// hand that dresses itself in an unowned basic skin at its start.
+/// </summary>
+public static class PickupBuilder
+{
+    public const string RewardTag = "Reward";
+
+    private static readonly Color Gold = new(1f, 0.82f, 0.2f);
+    private static readonly Color Wood = new(0.55f, 0.35f, 0.18f);
+    private static readonly Color HandColour = new(0.85f, 0.15f, 0.15f);
+
+    public static GameObject Build(PickupLayout p, Transform parent)
+    {
+        var root = new GameObject(p.kind) { Layer = PhysicsLayers.Pickups, Tag = RewardTag };
+        root.Transform.SetParent(parent, false);
+        root.Transform.LocalPosition = LevelLayout.Vector(p.position);
+        root.AddComponent<SphereCollider>().Radius = p.kind == "chest" ? 1f : 0.7f;
+
+        // Child 0 is the pickup effect, child 1 the look: the improved-haptics key hides child 1 while it waits.
+        var vfx = Primitives.Template("Vfx", root.Transform);
+        Primitives.Burst(vfx, Gold, 24, 0.2f, 3f, 0.6f);
+        var look = new GameObject("Look");
+        look.Transform.SetParent(root.Transform, false);
+
+        var skin = root.AddComponent<Skin>();
+        skin.vfx = vfx;
+        skin.key = p.kind == "key";
+        skin.chest = p.kind == "chest";
+        skin.hand = p.kind switch
+        {
+            "key" => Key(look.Transform),
+            "chest" => Chest(look.Transform),
+            _ => Hand(look.Transform),
+        };
+        return root;
+    }
+
+    private static GameObject Key(Transform parent)
+    {
+        var key = Primitive.Create("Key", parent, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.6f, 0.1f, 0.6f), Gold, euler: new Vector3(90f, 0f, 0f));
+        Primitive.Create("Shaft", key.Transform, PrimitiveMesh.Box, new Vector3(0f, 0f, 1.2f), new Vector3(0.25f, 1f, 1.4f), Gold);
+        return key;
+    }
+
+    private static GameObject Chest(Transform parent)
+    {
+        var chest = Primitive.Create("Chest", parent, PrimitiveMesh.Box, Vector3.Zero, new Vector3(1.4f, 0.9f, 0.9f), Wood);
+        Primitive.Create("Lock", chest.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.1f, -0.52f), new Vector3(0.2f, 0.3f, 0.1f), Gold);
+        return chest;
+    }
+
+    private static GameObject Hand(Transform parent)
+    {
+        var hand = Primitive.Create("Hand", parent, PrimitiveMesh.Capsule, Vector3.Zero, new Vector3(0.4f, 0.35f, 0.3f), HandColour);
+        Primitive.Create("Fist", hand.Transform, PrimitiveMesh.Sphere, new Vector3(0f, 1.2f, 0f), new Vector3(1.3f), HandColour);
+        return hand;
+    }
+}
