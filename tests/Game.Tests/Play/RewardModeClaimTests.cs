@@ -19,13 +19,6 @@ public sealed class RewardModeClaimTests : IClassFixture<RewardModeClaimTests.Se
 
     private readonly GameWorld world = new();
 
-    public RewardModeClaimTests()
-    {
-        world.Host.SetScreenSize(540, 960);
-        SceneManager.SetBuildList(GameScenes.All);
-        BackendController.AllDataFetched = false;
-    }
-
     public void Dispose()
     {
         RewardModeConstants.IsLoggedIn = false;
@@ -54,17 +47,7 @@ public sealed class RewardModeClaimTests : IClassFixture<RewardModeClaimTests.Se
     [Fact]
     public void Claim_MovesThePendingRewardIntoTheBalance_AndKeepsTheButtonDisabledUntilTheRefetch()
     {
-        Prefs.SetString("UserID", Player);
-        Prefs.SetInt("AccountCreated", 1);
-        Prefs.SetInt("RewardModeEnabled", 1);
-        RewardModeConstants.Key = RewardAccounts.DeviceKey;
-        SceneManager.LoadScene(GameScenes.Loading);
-        world.Step();
-        Assert.True(world.Host.StepUntil(() => SceneManager.GetSceneByName(GameScenes.Loading) is null, 1200), "the loading scene never went away");
-        world.Step(2);
-        var client = BackendController.Instance!;
-        client.FetchDataOnRemoteConfigLoaded();
-        Assert.True(WaitFor(() => BackendController.AllDataFetched && RewardModeConstants.Address.StartsWith("0x", StringComparison.Ordinal)), "the start-up load did not finish");
+        var client = RewardModeBoot.SignedIn(world, Player);
         client.RewardThreshold = 0;
         client.GetRewardsThreshold();
         BackendController.FetchRewardsData(null);
@@ -79,13 +62,11 @@ public sealed class RewardModeClaimTests : IClassFixture<RewardModeClaimTests.Se
 
         crypto.OnClaimTokenClicked();
         Assert.False(crypto.claimTokens.Interactable);
-        bool sawSecondCall = false;
         Assert.True(WaitFor(() =>
         {
             // Between the claim and the refetch's answer the button must never come back.
             if (crypto.MakingTransaction || RewardModeConstants.TransactionStatus == 1) Assert.False(crypto.claimTokens.Interactable);
-            sawSecondCall = !crypto.MakingTransaction;
-            return sawSecondCall && crypto.totalBalance!.Value == "1";
+            return !crypto.MakingTransaction && crypto.totalBalance!.Value == "1";
         }), "the balance never showed the claimed token");
 
         Assert.Equal(0, client.PendingReward);
@@ -97,14 +78,5 @@ public sealed class RewardModeClaimTests : IClassFixture<RewardModeClaimTests.Se
 
     private static readonly BigInteger TokenUnitsPerToken = BigInteger.Pow(10, 18);
 
-    private bool WaitFor(Func<bool> done)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done() && clock.Elapsed.TotalSeconds < 30)
-        {
-            world.Step();
-            Thread.Sleep(1);
-        }
-        return done();
-    }
+    private bool WaitFor(Func<bool> done) => RewardModeBoot.WaitFor(world, done);
 }
