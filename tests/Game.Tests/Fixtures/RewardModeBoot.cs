@@ -14,16 +14,28 @@ public static class RewardModeBoot
     {
         world.Host.SetScreenSize(540, 960);
         SceneManager.SetBuildList(GameScenes.All);
+        SignIn(player);
+        SceneManager.LoadScene(GameScenes.Loading);
+        world.Step();
+        Assert.True(world.Host.StepUntil(() => SceneManager.GetSceneByName(GameScenes.Loading) is null, 1200), "the loading scene never went away");
+        world.Step(2);
+        return Loaded(world);
+    }
+
+    /// <summary>The stored state of an install whose player has an account, the welcome bonus taken and the mode on.</summary>
+    public static void SignIn(string player)
+    {
         BackendController.AllDataFetched = false;
         Prefs.SetString("UserID", player);
         Prefs.SetInt("AccountCreated", 1);
         Prefs.SetInt("RewardClaimed", 1);
         Prefs.SetInt("RewardModeEnabled", 1);
         RewardModeConstants.Key = RewardAccounts.DeviceKey;
-        SceneManager.LoadScene(GameScenes.Loading);
-        world.Step();
-        Assert.True(world.Host.StepUntil(() => SceneManager.GetSceneByName(GameScenes.Loading) is null, 1200), "the loading scene never went away");
-        world.Step(2);
+    }
+
+    /// <summary>Runs the client's start-up load and waits until it finished.</summary>
+    public static BackendController Loaded(GameWorld world)
+    {
         var client = BackendController.Instance!;
         client.FetchDataOnRemoteConfigLoaded();
         Assert.True(WaitFor(world, () => BackendController.AllDataFetched && RewardModeConstants.Address.StartsWith("0x", StringComparison.Ordinal)),
