@@ -1,14 +1,11 @@
 using System.Diagnostics;
-using Backend;
 using Content;
 using Engine;
-using Engine.Platform;
 using Engine.Scenes;
 using Engine.Storage;
 using Game.Core;
 using Game.Tests.Fixtures;
 using RewardMode;
-using Velqors.Requests;
 
 namespace Game.Tests.Play;
 

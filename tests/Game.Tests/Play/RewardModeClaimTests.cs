@@ -1,8 +1,4 @@
-using System.Diagnostics;
-using Content;
 using Engine;
-using Engine.Scenes;
-using Engine.Storage;
 using Game.Tests.Fixtures;
 using RewardMode;
 
@@ -74,6 +70,7 @@ public sealed class RewardModeClaimTests : IClassFixture<RewardModeClaimTests.Se
         Assert.False(crypto.claimTokens.Interactable);
         Assert.False(crypto.rewardAvailable!.ActiveSelf);
         Assert.Equal(0, RewardModeConstants.TransactionStatus);
+        Assert.Equal(1f, RewardModeConstants.TotalRewardClaimed);
     }
 
     private static readonly BigInteger TokenUnitsPerToken = BigInteger.Pow(10, 18);
