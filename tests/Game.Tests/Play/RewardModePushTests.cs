@@ -68,9 +68,9 @@ public sealed class RewardModePushTests : IClassFixture<RewardModePushTests.Seed
 
         Assert.True(notices.leaderboardResetNotification.ActiveSelf, "the reset popup did not show");
         Assert.Equal("", notices.currentNotification);
-        Assert.True(RewardModeBoot.WaitFor(world, () => client.previousleaderBoardEntries.Any(e => e.userid == Player)),
-            "the reload did not move the player's score to the previous leaderboard");
-        Assert.DoesNotContain(client.leaderBoardEntries, e => e.userid == Player);
+        // The reload's lists come back in any order.
+        Assert.True(RewardModeBoot.WaitFor(world, () => client.previousleaderBoardEntries.Any(e => e.userid == Player)
+            && client.leaderBoardEntries.All(e => e.userid != Player)), "the reload did not move the player's score to the previous leaderboard");
     }
 
     private void WaitRealSeconds(double seconds)
