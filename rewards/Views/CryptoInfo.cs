@@ -58,9 +58,9 @@ public sealed class CryptoInfo : Behaviour
         Show(infoBtnClaim, belowThreshold);
         SetClaimButton(claimTokens, !belowThreshold);
         if (claimNfts && claimNfts!.Image is { } nftImage) nftImage.Sprite = belowThreshold ? inactiveBtn : activeBtn;
-        bool hidden = Threshold >= Pending;
-        if (claimTokens) claimTokens!.GameObject.SetActive(!hidden);
-        if (claimNfts) claimNfts!.GameObject.SetActive(!hidden);
+        // The service accepts a claim of exactly the threshold (a lone welcome bonus), so the buttons show there too.
+        if (claimTokens) claimTokens!.GameObject.SetActive(!belowThreshold);
+        if (claimNfts) claimNfts!.GameObject.SetActive(!belowThreshold);
 
         if (RewardModeConstants.TransactionStatus == 1)
         {

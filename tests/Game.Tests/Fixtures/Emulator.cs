@@ -31,10 +31,12 @@ public sealed class Emulator : IAsyncDisposable
 
     public BackendServer Server => server;
 
-    public static async Task<Emulator> StartAsync()
+    /// <param name="clock">The emulator's time (the daily periods); the system's when null.</param>
+    public static async Task<Emulator> StartAsync(TimeProvider? clock = null)
     {
         string path = Resources.FullPath(VQBackendSettings.PATH);
-        var server = await Task.Run(() => BackendServer.StartAsync(new BackendOptions { SettingsPath = path, Port = 0 })).ConfigureAwait(false);
+        var options = new BackendOptions { SettingsPath = path, Port = 0, Clock = clock ?? TimeProvider.System };
+        var server = await Task.Run(() => BackendServer.StartAsync(options)).ConfigureAwait(false);
         return new Emulator(server);
     }
 

@@ -1,14 +1,11 @@
 using System.Diagnostics;
-using Backend;
 using Content;
 using Engine;
-using Engine.Platform;
 using Engine.Scenes;
 using Engine.Storage;
 using Game.Core;
 using Game.Tests.Fixtures;
 using RewardMode;
-using Velqors.Requests;
 
 namespace Game.Tests.Play;
 
@@ -41,38 +38,14 @@ public sealed class RewardModeBootTests : IClassFixture<RewardModeBootTests.Seed
         public async Task InitializeAsync()
         {
             emulator = await Emulator.StartAsync().ConfigureAwait(false);
-            await SeedAccountAsync(emulator.Server.BaseAddress).ConfigureAwait(false);
+            await RewardAccounts.SeedAsync(emulator.Server.BaseAddress, Player,
+                (r, c) => r.CreateProfile(c, Player), (r, c) => r.AddScoreFullRange(c, 75, "ingame")).ConfigureAwait(false);
         }
 
         public async Task DisposeAsync()
         {
             if (emulator is not null) await emulator.DisposeAsync().ConfigureAwait(false);
         }
-    }
-
-    /// <summary>An account with a score of this period, made over HTTP as the client makes it.</summary>
-    private static async Task SeedAccountAsync(string origin)
-    {
-        var shared = BackendSettings.Load(Resources.FullPath(VQBackendSettings.PATH));
-        var requests = new RewardRequests(new ServiceRequestFactory(shared.RewardsSigningKey, shared.RewardsApiToken, "1.10"));
-        var services = BackendEnvironment.At(origin);
-        var context = new RequestContext
-        {
-            Leaderboard = services.BASE_URL, Profile = services.PROFILE_URL, Rewards = services.REWARDS_URL, BundleId = Application.Identifier,
-            StoredUserId = Player, Nickname = Player, AvatarId = "2", DeviceKey = "c2VlZGVkLWRldmljZS1rZXk=",
-        };
-        foreach (var request in new[] { requests.CreateProfile(context, Player), requests.AddScoreFullRange(context, 75, "ingame") })
-        {
-            var (_, failure) = await HttpService.SendAsync(ToHttp(request)).ConfigureAwait(false);
-            Assert.Null(failure);
-        }
-    }
-
-    private static HttpRequest ToHttp(ServiceRequest request)
-    {
-        var http = new HttpRequest(request.Method, request.Url, request.Body);
-        http.Headers.AddRange(request.Headers);
-        return http;
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public sealed class CryptoInfoTests : IDisposable
 
     [Theory]
     [InlineData(0.5, "1", true, true, false, false)]
-    [InlineData(1.0, "1", true, false, true, false)]
+    [InlineData(1.0, "1", true, false, true, true)]
     [InlineData(2.3, "3", true, false, true, true)]
     [InlineData(0.0, "0", false, true, false, false)]
     public void Display_FollowsPendingAgainstTheThreshold(double pending, string text, bool available, bool infoShown, bool claimable, bool buttonsShown)
