@@ -161,8 +161,8 @@ public sealed class ScriptedPlayer
     }
 
     /// <summary>
-    /// In road rage: ropes the nearest chasing police car within reach, then ties it to the next car (or to itself
-    /// while no other is on screen), which totals it.
+    /// In road rage: ropes the nearest chasing police car within reach, then ties it to the next car (or to itself, or
+    /// to the road once no car is on screen), which totals it.
     /// </summary>
     private void TotalPoliceCar(Player hero, Camera cam)
     {
@@ -180,7 +180,11 @@ public sealed class ScriptedPlayer
         }
         var next = chasing.OrderBy(t => t.Car == ropedCar).FirstOrDefault();
         if (next.At is { } other) Tap(other);
+        else if (OnScreen(cam, RoadBehind(hero)) is { } road) Tap(road);
     }
+
+    /// <summary>A point on the road behind the truck, where a rope whose car has left the view ends.</summary>
+    private static Vector3 RoadBehind(Player hero) => hero.Transform.Position + hero.Transform.Forward * 20f - Vector3.UnitY * 1.9f;
 
     /// <summary>Distance within which a projectile flying at the hero is webbed first.</summary>
     private const float ThreatDistance = 11f;
