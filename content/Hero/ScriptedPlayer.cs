@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Enemies;
 using Game.Meta;
+using Game.Modes;
 using Game.Players;
 
 namespace Content;
@@ -43,6 +44,7 @@ public sealed class ScriptedPlayer
     private ScriptedRide ride;
     private float wait;
     private bool revivePressed;
+    private CarHandler? ropedCar;
 
     public ScriptedPlayer(HeadlessHost host)
     {
@@ -125,6 +127,11 @@ public sealed class ScriptedPlayer
         if (HoldFire || hero.win || hero.Rider is { stope: true } || wait > 0f) return;
         var cam = Camera.Main;
         if (cam is null || !cam) return;
+        if (RoadRageManager.Live is not null)
+        {
+            TotalPoliceCar(hero, cam);
+            return;
+        }
         if (Incoming(hero, cam) is { } threat)
         {
             Tap(threat);
@@ -152,6 +159,32 @@ public sealed class ScriptedPlayer
         }
         Tap(targets[0].At!.Value);
     }
+
+    /// <summary>
+    /// In road rage: ropes the nearest chasing police car within reach, then ties it to the next car (or to itself, or
+    /// to the road once no car is on screen), which totals it.
+    /// </summary>
+    private void TotalPoliceCar(Player hero, Camera cam)
+    {
+        var at = hero.Transform.Position;
+        var chasing = EngineObject.FindObjectsOfType<CarHandler>()
+            .Where(c => c.IsActiveAndEnabled && !c.totalled && Vector3.Distance(c.Transform.Position, at) < hero.maxDistance - 5f)
+            .OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, at))
+            .Select(c => (Car: c, At: OnScreen(cam, c.Transform.Position))).Where(t => t.At is not null).ToList();
+        if (!hero._hookRope || ropedCar is null || !ropedCar)
+        {
+            if (chasing.Count == 0) return;
+            ropedCar = chasing[0].Car;
+            Tap(chasing[0].At!.Value);
+            return;
+        }
+        var next = chasing.OrderBy(t => t.Car == ropedCar).FirstOrDefault();
+        if (next.At is { } other) Tap(other);
+        else if (OnScreen(cam, RoadBehind(hero)) is { } road) Tap(road);
+    }
+
+    /// <summary>A point on the road behind the truck, where a rope whose car has left the view ends.</summary>
+    private static Vector3 RoadBehind(Player hero) => hero.Transform.Position + hero.Transform.Forward * 20f - Vector3.UnitY * 1.9f;
 
     /// <summary>Distance within which a projectile flying at the hero is webbed first.</summary>
     private const float ThreatDistance = 11f;

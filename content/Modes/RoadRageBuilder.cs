@@ -17,10 +17,13 @@ public static class RoadRageBuilder
     {
         var go = new GameObject("RoadRageManager");
         go.Transform.SetParent(level, false);
+        // Police cars drive at the manager's local height CarHeight: the manager sits that far up so they and the road meet the ground.
+        go.Transform.LocalPosition = new Vector3(0f, -RoadRageManager.CarHeight, 0f);
         var manager = go.AddComponent<RoadRageManager>();
         manager.fogColor = ChaseBuilder.Fog;
         manager.prefabs = RoadPieces.Templates(go.Transform);
         var placed = Enumerable.Range(0, 6).Select(i => RoadPieces.Placed(go.Transform, "piece" + (i + 1), -i * RoadPieces.Length)).ToArray();
+        foreach (var piece in placed) piece.Transform.LocalPosition += Vector3.UnitY * RoadRageManager.CarHeight;
         (manager.piece1, manager.piece2, manager.piece3) = (placed[5], placed[4], placed[3]);
         (manager.piece4, manager.piece5, manager.piece6) = (placed[2], placed[1], placed[0]);
         var truck = Primitive.Create("Truck", go.Transform, PrimitiveMesh.Box, Vector3.Zero, new Vector3(2.4f, 1f, 6f), new Color(0.8f, 0.35f, 0.1f));
