@@ -25,10 +25,9 @@ public static class DailyChallengesPanel
         badge.GameObject.SetActive(false);
         handler.openDCButton = open.GameObject;
 
-        handler.dcBackPanel = Panel("DailyChallengesBack", root, Shade);
-        var panel = Panel("DailyChallengesPanel", root);
+        var (back, panel, card) = Popup("DailyChallengesBack", "DailyChallengesPanel", root, new Vector2(960f, 1500f));
+        handler.dcBackPanel = back;
         handler.dcPanel = panel;
-        var card = Box("Card", panel.Transform, Vector2.Zero, new Vector2(960f, 1500f), Ink).Transform;
         Label("Title", card, "DAILY CHALLENGES", 84f, new Vector2(0f, 660f), new Vector2(900f, 120f), Gold);
         handler.timer = Label("Timer", card, "", 48f, new Vector2(0f, 570f), new Vector2(600f, 70f));
         Rows(handler, card);

@@ -29,10 +29,9 @@ public static class DailyRewardsCalendar
         open.GameObject.SetActive(false);
         handler.dcrButton = open.GameObject;
 
-        handler.popupBack = Panel("DailyRewardsBack", root, Shade);
-        var popup = Panel("DailyRewardsPopup", root);
+        var (back, popup, card) = Popup("DailyRewardsBack", "DailyRewardsPopup", root, new Vector2(960f, 1400f));
+        handler.popupBack = back;
         handler.popup = popup;
-        var card = Box("Card", popup.Transform, Vector2.Zero, new Vector2(960f, 1400f), Ink).Transform;
         Label("Title", card, "DAILY REWARDS", 84f, new Vector2(0f, 600f), new Vector2(900f, 120f), Gold);
         var days = Rect("Days", card, new Vector2(0f, 20f), new Vector2(900f, 1000f));
         handler.buttonsRoot = days.Transform;

@@ -16,10 +16,9 @@ public static class RatePopup
         var handler = go.AddComponent<RatePopupHandler>();
         // The switchboard enables it when the prompt is on.
         handler.Enabled = false;
-        handler.popupBack = Panel("RatePopupBack", root, Shade);
-        var popup = Panel("RatePopup", root);
+        var (back, popup, card) = Popup("RatePopupBack", "RatePopup", root, new Vector2(900f, 700f));
+        handler.popupBack = back;
         handler.popup = popup;
-        var card = Box("Card", popup.Transform, Vector2.Zero, new Vector2(900f, 700f), Ink).Transform;
         Label("Title", card, "ENJOYING THE GAME?", 72f, new Vector2(0f, 230f), new Vector2(860f, 110f), Gold);
         handler.starFilledSprite = Circle;
         handler.starEmptySprite = Rounded;

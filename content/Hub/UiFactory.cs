@@ -43,6 +43,18 @@ public static class UiFactory
         return rt.GameObject;
     }
 
+    /// <summary>
+    /// A popup: a dimming backdrop and, over it, a full-screen panel holding a centred card of <paramref name="cardSize"/>;
+    /// both start inactive. Returns the backdrop, the panel and the card to fill.
+    /// </summary>
+    public static (GameObject Back, GameObject Panel, Transform Card) Popup(string backName, string panelName, Transform root, Vector2 cardSize)
+    {
+        var back = Panel(backName, root, Shade);
+        var panel = Panel(panelName, root);
+        var card = Box("Card", panel.Transform, Vector2.Zero, cardSize, Ink).Transform;
+        return (back, panel, card);
+    }
+
     public static Image Box(string name, Transform parent, Vector2 position, Vector2 size, Color colour, Vector2? anchor = null, Sprite? sprite = null)
     {
         var image = UIElements.Rect(name, parent, position, size, anchor).GameObject.AddComponent<Image>();
