@@ -105,6 +105,8 @@ public static class HubBuilder
         var t = play.Transform;
         UiFactory.Button("PauseButton", t, "II", new Vector2(90f, -60f), new Vector2(110f, 110f), Shade, hub, nameof(UI.Pause), 60f, new Vector2(0f, 1f));
         hub.time = Label("Time", t, "", 40f, new Vector2(0f, -250f), new Vector2(300f, 60f), new Color(1f, 1f, 1f, 0.7f), anchor: new Vector2(0.5f, 1f));
+        // It counts the seconds since the app started, which tells a player nothing (and sat on the fever gauge): kept, unseen.
+        hub.time.GameObject.SetActive(false);
         var keys = Rect("Keys", t, new Vector2(0f, -320f), new Vector2(300f, 70f), new Vector2(0.5f, 1f));
         hub.keys = keys.Transform;
         for (int i = 0; i < 3; i++) Box("Key" + (i + 1), keys.Transform, new Vector2(-90f + 90f * i, 0f), new Vector2(60f, 60f), Color.Black, sprite: Circle);
@@ -160,18 +162,21 @@ public static class HubBuilder
         var c = card.Transform;
         Label("Title", c, "SETTINGS", 96f, new Vector2(0f, 470f), new Vector2(800f, 140f));
         var settings = panel.AddComponent<Settings>();
-        settings.soundFxIcon = Box("SoundIcon", c, new Vector2(-300f, 180f), new Vector2(90f, 90f), Color.White, sprite: Circle);
+        settings.soundFxIcon = Box("SoundIcon", c, new Vector2(-300f, 180f), new Vector2(90f, 90f), Color.White, sprite: SettingsIcons.Sound);
         Label("SoundLabel", c, "SOUND", 48f, new Vector2(-120f, 240f), new Vector2(300f, 60f), alignment: TextAnchor.MiddleLeft);
         settings.fxSlider = Slider("SoundSlider", c, new Vector2(80f, 170f));
-        settings.soundMusicIcon = Box("MusicIcon", c, new Vector2(-300f, -20f), new Vector2(90f, 90f), Color.White, sprite: Circle);
+        settings.soundMusicIcon = Box("MusicIcon", c, new Vector2(-300f, -20f), new Vector2(90f, 90f), Color.White, sprite: SettingsIcons.Music);
         Label("MusicLabel", c, "MUSIC", 48f, new Vector2(-120f, 40f), new Vector2(300f, 60f), alignment: TextAnchor.MiddleLeft);
         settings.musicSlider = Slider("MusicSlider", c, new Vector2(80f, -30f));
-        settings.vibrationIcon = Box("VibrationIcon", c, new Vector2(-300f, -220f), new Vector2(90f, 90f), Color.White, sprite: Circle);
+        settings.vibrationIcon = Box("VibrationIcon", c, new Vector2(-300f, -220f), new Vector2(90f, 90f), Color.White, sprite: SettingsIcons.Vibration);
         Label("VibrationLabel", c, "VIBRATION", 48f, new Vector2(-60f, -220f), new Vector2(360f, 60f), alignment: TextAnchor.MiddleLeft);
-        var background = Box("VibrationToggle", c, new Vector2(250f, -220f), new Vector2(200f, 90f), Leaf);
+        // The track's colour is in its two sprites (green on, grey off), which the panel swaps with the switch.
+        var background = Box("VibrationToggle", c, new Vector2(250f, -220f), new Vector2(200f, 90f), Color.White, sprite: SwitchOn);
         var toggle = background.GameObject.AddComponent<Toggle>();
         var handle = Box("Handle", background.Transform, new Vector2(-50f, 0f), new Vector2(80f, 80f), Color.White, sprite: Circle);
         settings.toggle = toggle;
+        (settings.backgroundOn, settings.backgroundOff) = (SwitchOn, SwitchOff);
+        (settings.handleOn, settings.handleOff) = (Circle, Circle);
         settings.toggleBackground = background;
         settings.handleImage = handle;
         settings.handleToggle = handle.RectTransform;
@@ -182,7 +187,7 @@ public static class HubBuilder
     /// <summary>The player's analytics answer of the consent window, to change later (it applies from the next start).</summary>
     private static void AnalyticsRow(Transform card)
     {
-        Box("AnalyticsIcon", card, new Vector2(-300f, -380f), new Vector2(90f, 90f), Color.White, sprite: Circle);
+        Box("AnalyticsIcon", card, new Vector2(-300f, -380f), new Vector2(90f, 90f), Color.White, sprite: SettingsIcons.Analytics);
         Label("AnalyticsLabel", card, "ANALYTICS", 48f, new Vector2(-60f, -380f), new Vector2(360f, 60f), alignment: TextAnchor.MiddleLeft);
         var box = Box("AnalyticsToggle", card, new Vector2(250f, -380f), new Vector2(90f, 90f), new Color(1f, 1f, 1f, 0.25f));
         var toggle = box.GameObject.AddComponent<Toggle>();
@@ -196,9 +201,12 @@ public static class HubBuilder
         var back = Box(name, parent, position, new Vector2(420f, 40f), new Color(1f, 1f, 1f, 0.25f));
         var slider = back.GameObject.AddComponent<Slider>();
         var fill = Fill("Fill", back.Transform);
-        fill.GameObject.AddComponent<Image>().Color = Gold;
+        UIElements.Image(fill, Gold, Rounded);
         var area = Fill("HandleArea", back.Transform);
         var handle = Box("Handle", area.Transform, Vector2.Zero, new Vector2(70f, 70f), Color.White, sprite: Circle);
+        // The slider stretches its handle across the track; the disc keeps its shape inside that rectangle.
+        handle.Type = ImageType.Simple;
+        handle.PreserveAspect = true;
         slider.FillRect = fill;
         slider.HandleRect = handle.RectTransform;
         slider.MinValue = 0f;

@@ -25,6 +25,14 @@ public static class UiFactory
 
     public static Sprite Circle => circle ??= SpriteFactory.Circle(96);
 
+    private static Sprite? switchOn;
+    private static Sprite? switchOff;
+
+    /// <summary>A switch's pill-shaped track when on (green) and off (grey), for sliced images tinted white.</summary>
+    public static Sprite SwitchOn => switchOn ??= SpriteFactory.Tinted(Circle, Leaf);
+
+    public static Sprite SwitchOff => switchOff ??= SpriteFactory.Tinted(Circle, new Color(0.42f, 0.45f, 0.52f));
+
     private static Sprite? star;
 
     /// <summary>A five-pointed star filling a 96-pixel square.</summary>

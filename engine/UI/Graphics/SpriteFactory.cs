@@ -28,32 +28,62 @@ public static class SpriteFactory
     /// <summary>A white five-pointed star filling a square of <paramref name="size"/> pixels, point up.</summary>
     public static Sprite Star(int size)
     {
-        var rgba = new byte[size * size * 4];
-        float c = size / 2f, outer = size * 0.48f, inner = outer * 0.45f;
-        var points = new (float X, float Y)[10];
+        float outer = 0.48f, inner = outer * 0.45f;
+        var points = new Vector2[10];
         for (int i = 0; i < 10; i++)
         {
             float a = MathF.PI / 2f + i * MathF.PI / 5f;
             float r = i % 2 == 0 ? outer : inner;
-            points[i] = (c + r * MathF.Cos(a), c - r * MathF.Sin(a));
+            points[i] = new Vector2(0.5f + r * MathF.Cos(a), 0.5f - r * MathF.Sin(a));
         }
+        return Shape("Star" + size, size, p => InsidePolygon(points, p));
+    }
+
+    /// <summary>
+    /// A white shape in a square of <paramref name="size"/> pixels, anti-aliased: <paramref name="inside"/> answers for
+    /// points of the unit square (0 to 1, origin top left, y down), sampled 4 x 4 times per pixel.
+    /// </summary>
+    public static Sprite Shape(string name, int size, Func<Vector2, bool> inside)
+    {
+        if (size <= 0) throw new ArgumentOutOfRangeException(nameof(size), "A sprite has a positive size.");
+        ArgumentNullException.ThrowIfNull(inside);
+        const int samples = 4;
+        var rgba = new byte[size * size * 4];
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
-                if (!Inside(points, x + 0.5f, y + 0.5f)) continue;
+                int hits = 0;
+                for (int sy = 0; sy < samples; sy++)
+                    for (int sx = 0; sx < samples; sx++)
+                        if (inside(new Vector2((x + (sx + 0.5f) / samples) / size, (y + (sy + 0.5f) / samples) / size))) hits++;
                 int o = (y * size + x) * 4;
-                rgba[o] = rgba[o + 1] = rgba[o + 2] = rgba[o + 3] = 255;
+                rgba[o] = rgba[o + 1] = rgba[o + 2] = 255;
+                rgba[o + 3] = (byte)(hits * 255 / (samples * samples));
             }
-        var texture = new Texture2D(size, size, rgba) { Name = "Star" + size };
-        return new Sprite(texture, null, default, texture.Name);
+        var texture = new Texture2D(size, size, rgba) { Name = name };
+        return new Sprite(texture, null, default, name);
     }
 
-    // Even-odd crossing test against the star's outline.
-    private static bool Inside((float X, float Y)[] poly, float px, float py)
+    /// <summary>A copy of a generated sprite with its pixels multiplied by <paramref name="colour"/>; the border is kept.</summary>
+    public static Sprite Tinted(Sprite source, Color colour)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var from = source.Texture;
+        var pixels = from.Pixels ?? throw new ArgumentException("Only generated sprites can be tinted.", nameof(source));
+        var rgba = new byte[pixels.Length];
+        ReadOnlySpan<float> k = [colour.R, colour.G, colour.B, colour.A];
+        for (int i = 0; i < rgba.Length; i++) rgba[i] = (byte)MathF.Round(pixels[i] * Mathf.Clamp01(k[i % 4]));
+        string name = $"{source.Name} {colour}";
+        var texture = new Texture2D(from.Width, from.Height, rgba) { Name = name };
+        return new Sprite(texture, source.Rect, source.Border, name);
+    }
+
+    /// <summary>Even-odd crossing test of <paramref name="p"/> against a closed outline.</summary>
+    public static bool InsidePolygon(ReadOnlySpan<Vector2> poly, Vector2 p)
     {
         bool inside = false;
         for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
-            if ((poly[i].Y > py) != (poly[j].Y > py) && px < (poly[j].X - poly[i].X) * (py - poly[i].Y) / (poly[j].Y - poly[i].Y) + poly[i].X)
+            if ((poly[i].Y > p.Y) != (poly[j].Y > p.Y) && p.X < (poly[j].X - poly[i].X) * (p.Y - poly[i].Y) / (poly[j].Y - poly[i].Y) + poly[i].X)
                 inside = !inside;
         return inside;
     }

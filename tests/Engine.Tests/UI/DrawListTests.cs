@@ -171,4 +171,26 @@ public class DrawListTests
         Assert.Equal(16f, circle.Border.Left);
         Assert.Throws<ArgumentOutOfRangeException>(() => SpriteFactory.RoundedRect(10, 10, 6));
     }
+
+    [Fact]
+    public void SpriteFactory_DrawsAStarWithSoftEdges_AndTintsCopies()
+    {
+        var star = SpriteFactory.Star(64);
+        var px = star.Texture.Pixels!;
+        byte Alpha(int x, int y) => px[(y * 64 + x) * 4 + 3];
+
+        Assert.Equal(255, Alpha(32, 32));
+        Assert.Equal(255, Alpha(32, 5));
+        // Between two points at the top, and the corners: outside.
+        Assert.Equal(0, Alpha(12, 12));
+        Assert.Equal(0, Alpha(52, 12));
+        Assert.Equal(0, Alpha(32, 62));
+        Assert.Contains(Enumerable.Range(0, 64 * 64).Select(i => px[i * 4 + 3]), a => a is > 0 and < 255);
+
+        var green = SpriteFactory.Tinted(SpriteFactory.Circle(32), new Color(0f, 1f, 0.5f));
+        var g = green.Texture.Pixels!;
+        int centre = (16 * 32 + 16) * 4;
+        Assert.Equal([0, 255, 128, 255], g[centre..(centre + 4)]);
+        Assert.Equal(16f, green.Border.Left);
+    }
 }

@@ -20,8 +20,15 @@ public sealed class BootPlayTests : EmulatedGame
     private void BootToMenu()
     {
         float lastFill = 0f;
-        World.BootToMenu(loader => lastFill = Math.Max(lastFill, loader.loadingSlider!.FillAmount));
+        var percents = new List<string>();
+        World.BootToMenu(loader =>
+        {
+            lastFill = Math.Max(lastFill, loader.loadingSlider!.FillAmount);
+            percents.Add(loader.loadingText!.Value);
+        });
         Assert.InRange(lastFill, 0.95f, 1f);
+        // Whole percents without a padding zero: "0%", "7%", "100%".
+        Assert.All(percents, p => Assert.Matches("^(0|[1-9][0-9]?|100)%$", p));
     }
 
     [Fact]
@@ -158,7 +165,11 @@ public sealed class BootPlayTests : EmulatedGame
         var settings = EngineObject.FindObjectOfType<Settings>()!;
         settings.fxSlider!.Value = 0.25f;
         settings.musicSlider!.Value = 0f;
+        var track = settings.toggleBackground!;
+        Assert.Same(UiFactory.SwitchOn, track.Sprite);
         Assert.True(World.Host.Press("UI/SettingPanel/Card/VibrationToggle"));
+        Assert.Same(UiFactory.SwitchOff, track.Sprite);
+        Assert.Same(UiFactory.Circle, settings.handleImage!.Sprite);
         Assert.True(World.Host.Press("UI/SettingPanel/Card/CloseButton"));
 
         Assert.Equal(0.25f, Prefs.GetFloat("FX"));
