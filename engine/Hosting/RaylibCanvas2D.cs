@@ -24,6 +24,9 @@ internal sealed class RaylibCanvas2D : IDisposable
 
     public Font Font { get; }
 
+    /// <summary>Where the game's pixels start in the window (the viewport's top left); clips are cut in window pixels.</summary>
+    public (int X, int Y) Origin { get; set; }
+
     /// <summary>Width of one line at <paramref name="size"/> pixels, as drawn.</summary>
     public float LineWidth(string line, float size) => Raylib.MeasureTextEx(Font, line, PixelHeight(size), Spacing(size)).X;
 
@@ -147,8 +150,8 @@ internal sealed class RaylibCanvas2D : IDisposable
     // measures them): without this, drawn text comes out narrower than measured and coloured runs drift apart.
     private float PixelHeight(float size) => ownsFont ? size * TextMetrics.LineHeightEm : size;
 
-    private static void Scissor(Rect2D r) =>
-        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(MathF.Max(0f, r.Width)), (int)MathF.Ceiling(MathF.Max(0f, r.Height)));
+    private void Scissor(Rect2D r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X) + Origin.X, (int)MathF.Floor(r.Y) + Origin.Y, (int)MathF.Ceiling(MathF.Max(0f, r.Width)), (int)MathF.Ceiling(MathF.Max(0f, r.Height)));
 
     private static Rect2D Intersect(Rect2D a, Rect2D b)
     {

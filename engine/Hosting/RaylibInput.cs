@@ -7,7 +7,8 @@ internal static class RaylibInput
 {
     private static readonly System.Text.StringBuilder Typed = new();
 
-    public static void Read(InputState input, int screenHeight)
+    /// <summary>Reads this frame's input; the pointer goes through <paramref name="viewport"/> into the game's pixels.</summary>
+    public static void Read(InputState input, GameViewport viewport)
     {
         var at = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -16,8 +17,8 @@ internal static class RaylibInput
             at = Raylib.GetTouchPosition(0);
             down = true;
         }
-        // Raylib counts from the top left, y down; the engine from the bottom left, y up.
-        input.SetPointer(down, new Vector2(at.X, screenHeight - at.Y));
+        var window = new Vector2(at.X, at.Y);
+        input.SetPointer(viewport.PointerDown(down, input.IsDown, window), viewport.ToScreen(window));
 
         Typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

@@ -25,17 +25,22 @@ internal sealed unsafe class RaylibScene3D : IDisposable
         material.Shader = shader.Shader;
     }
 
-    /// <summary>Draws every pass into its target: render textures first, as the list orders them, then the screen.</summary>
-    public void Draw(RenderList list)
+    /// <summary>
+    /// Draws every pass into its target: render textures first, as the list orders them, then the screen's
+    /// <paramref name="viewport"/>, which is pointed at again after each render texture.
+    /// </summary>
+    public void Draw(RenderList list, GameViewport viewport)
     {
         shader.SetScene(list.LightDirection, list.LightColour, list.Ambient);
         foreach (var pass in list.Passes)
         {
             if (pass.Target is { } rt)
             {
+                RaylibViewport.Release();
                 Raylib.BeginTextureMode(textures.Target(rt));
                 DrawPass(pass);
                 Raylib.EndTextureMode();
+                RaylibViewport.Apply(viewport);
             }
             else DrawPass(pass);
         }

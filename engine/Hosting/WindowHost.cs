@@ -6,8 +6,10 @@ namespace Engine.Hosting;
 /// <summary>
 /// Runs the frame loop in a real window (Raylib): a resizable portrait window titled with the product name, the
 /// real mouse or touch and keyboard as input, one <see cref="Runtime.Step"/> per frame at
-/// <see cref="Time.TargetFrameRate"/>, then the cameras' 3D passes and the frame's 2D list. Window focus goes to
-/// the behaviours as focus, minimising as pause; closing the window quits.
+/// <see cref="Time.TargetFrameRate"/>, then the cameras' 3D passes and the frame's 2D list. The game gets the
+/// window's <see cref="GameViewport"/> as its screen (a window of another shape shows bars), and the pointer
+/// through the same mapping. Window focus goes to the behaviours as focus, minimising as pause; closing the
+/// window quits.
 /// </summary>
 public sealed class WindowHost : IDisposable, IScreenHost
 {
@@ -20,6 +22,7 @@ public sealed class WindowHost : IDisposable, IScreenHost
     private readonly int width;
     private readonly int height;
     private bool opened;
+    private GameViewport viewport;
     private string? requestedScreenshot;
 
     public WindowHost(RuntimeOptions? options = null, int width = DefaultWidth, int height = DefaultHeight)
@@ -64,7 +67,14 @@ public sealed class WindowHost : IDisposable, IScreenHost
             Raylib.ToggleFullscreen();
         }
         Raylib.SetWindowSize(width, height);
-        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        FitViewport();
+    }
+
+    // The game's screen is the viewport, not the window.
+    private void FitViewport()
+    {
+        viewport = GameViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.SetSize(viewport.Width, viewport.Height);
     }
 
     /// <summary>
@@ -111,7 +121,7 @@ public sealed class WindowHost : IDisposable, IScreenHost
         Raylib.SetExitKey(KeyboardKey.Null);
         int fps = Time.TargetFrameRate;
         Raylib.SetTargetFPS(Math.Max(0, fps));
-        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        FitViewport();
 
         using var textures = new RaylibTextures();
         using var scene = new RaylibScene3D(textures);
@@ -125,7 +135,7 @@ public sealed class WindowHost : IDisposable, IScreenHost
         {
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !Runtime.IsQuitting && (maxFrames is null || FramesRun < maxFrames))
             {
-                if (Raylib.IsWindowResized()) Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+                if (Raylib.IsWindowResized()) FitViewport();
                 if (Raylib.IsWindowFocused() != focused)
                 {
                     focused = !focused;
@@ -136,7 +146,7 @@ public sealed class WindowHost : IDisposable, IScreenHost
                     minimised = !minimised;
                     Runtime.SetPaused(minimised);
                 }
-                RaylibInput.Read(Runtime.Input, Screen.Height);
+                RaylibInput.Read(Runtime.Input, viewport);
                 Runtime.Step(Raylib.GetFrameTime());
                 FramesRun++;
                 if (Time.TargetFrameRate != fps)
@@ -164,10 +174,13 @@ public sealed class WindowHost : IDisposable, IScreenHost
     {
         RenderList.Build(Runtime);
         Raylib.BeginDrawing();
-        // Screen cameras clear for themselves; this covers frames with none.
+        // The bars, and frames with no screen camera (cameras clear only the viewport).
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        scene.Draw(RenderList);
+        RaylibViewport.Apply(viewport);
+        scene.Draw(RenderList, viewport);
+        canvas.Origin = (viewport.X, viewport.Y);
         canvas.Draw(RenderList.Overlay);
+        RaylibViewport.Release();
         if (screenshotFile is not null) SaveScreenshot(screenshotFile);
         Raylib.EndDrawing();
     }
