@@ -9,13 +9,15 @@ public sealed class FullscreenAdSession
 {
     private readonly IFullscreenAdSessionOwner owner;
 
-    internal FullscreenAdSession(IFullscreenAdSessionOwner owner, MaxAdFormat format, MaxAdInfo ad, float countdownSeconds, MaxReward? reward)
+    internal FullscreenAdSession(IFullscreenAdSessionOwner owner, MaxAdFormat format, MaxAdInfo ad, float countdownSeconds, MaxReward? reward,
+        string? rewardName = null)
     {
         this.owner = owner;
         Format = format;
         Ad = ad;
         CountdownSeconds = countdownSeconds;
         Reward = reward;
+        RewardName = reward is null ? null : rewardName;
     }
 
     public MaxAdFormat Format { get; }
@@ -31,6 +33,9 @@ public sealed class FullscreenAdSession
 
     /// <summary>The reward of a rewarded ad, else null.</summary>
     public MaxReward? Reward { get; }
+
+    /// <summary>What the game grants for this rewarded ad's placement, as the ad names it; null when unknown.</summary>
+    public string? RewardName { get; }
 
     public bool IsDisplayed { get; private set; }
 

@@ -6,9 +6,9 @@ namespace Outside.Max;
 /// <summary>
 /// The simulated MAX client's layer in the window, drawn with the UI toolkit over everything else: every shown
 /// banner and MREC as a labelled rectangle at its position (a tap on it is the ad's click), and the full-screen ad
-/// in front of the game with its countdown and a close button. Closing (the button or Escape) after the countdown
-/// has run out counts as watched, which pays a rewarded ad; closing before it does not. A tap elsewhere on the ad
-/// is its click. Countdowns run in real time. Main thread only.
+/// in front of the game with its countdown, the reward its placement grants, and a close button. Closing (the
+/// button or Escape) after the countdown has run out counts as watched, which pays a rewarded ad; closing before it
+/// does not. A tap elsewhere on the ad is its click. Countdowns run in real time. Main thread only.
 /// </summary>
 public sealed class MaxAdOverlay : Behaviour, IFullscreenAdPresenter
 {
@@ -114,9 +114,17 @@ public sealed class MaxAdOverlay : Behaviour, IFullscreenAdPresenter
         float left = SecondsLeft;
         int whole = (int)MathF.Ceiling(left);
         bool rewarded = session.Reward is not null;
-        countdown!.Value = left > 0f
-            ? (rewarded ? $"Reward in {whole} s" : $"Ad ends in {whole} s")
-            : (rewarded ? $"Reward earned: {session.Reward!.Amount} {session.Reward.Label}" : "You can close the ad");
+        // The ad names what the game pays for its placement; the unit's own reward is only what the callback reports.
+        string? prize = session.RewardName;
+        countdown!.Value = (left > 0f, rewarded, prize) switch
+        {
+            (true, true, null) => $"Reward in {whole} s",
+            (true, true, _) => $"Watch {whole} s to earn {prize}",
+            (true, false, _) => $"Ad ends in {whole} s",
+            (false, true, null) => "Reward earned",
+            (false, true, _) => $"Reward earned: {prize}",
+            _ => "You can close the ad",
+        };
         closeLabel!.Value = left > 0f && rewarded ? "Skip" : "Close";
     }
 

@@ -84,7 +84,7 @@ public sealed partial class MaxClient : IFullscreenAdSessionOwner
         bool rewarded = format == MaxAdFormat.Rewarded;
         float countdown = OutsideSettings.Seconds(rewarded ? Settings.rewardedCountdownSeconds : Settings.countdownSeconds);
         var reward = rewarded ? new MaxReward(Settings.rewardLabel ?? "", Settings.rewardAmount) : null;
-        var session = new FullscreenAdSession(this, format, ad, countdown, reward);
+        var session = new FullscreenAdSession(this, format, ad, countdown, reward, rewarded ? Settings.RewardNameFor(placement) : null);
         ShowingSession = session;
         try
         {

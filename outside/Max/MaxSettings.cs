@@ -38,8 +38,15 @@ public sealed class MaxSettings
     public float countdownSeconds = 5f;
 
     public float rewardedCountdownSeconds = 10f;
+    /// <summary>The reward the ad unit reports to the game's reward callback.</summary>
     public string rewardLabel = "coins";
     public int rewardAmount = 1;
+
+    /// <summary>
+    /// What the game grants for each rewarded placement, as the ad names it to the player ("3 more keys"). A key
+    /// ending in ':' covers every placement that starts with it. An ad of another placement names no reward.
+    /// </summary>
+    public Dictionary<string, string> placementRewards = new();
 
     /// <summary>True sends the reward report after the hidden report (a late reward).</summary>
     public bool rewardAfterClose;
@@ -62,6 +69,16 @@ public sealed class MaxSettings
         double revenue = Unit(id)?.revenuePerImpression ?? revenuePerImpression;
         return revenue > 0.0 && double.IsFinite(revenue) ? revenue : 0.0;
     }
+
+    internal string? RewardNameFor(string placement)
+    {
+        if (placementRewards is null) return null;
+        if (placementRewards.TryGetValue(placement, out var name)) return Named(name);
+        return Named(placementRewards.Where(p => p.Key.EndsWith(':') && placement.StartsWith(p.Key, StringComparison.Ordinal))
+            .OrderByDescending(p => p.Key.Length).Select(p => p.Value).FirstOrDefault());
+    }
+
+    private static string? Named(string? name) => string.IsNullOrWhiteSpace(name) ? null : name.Trim();
 
     private MaxUnitSettings? Unit(string id) => units is not null && units.TryGetValue(id, out var unit) ? unit : null;
 }

@@ -14,26 +14,34 @@ public sealed class OverlayTests
     private static MaxAdOverlay Overlay(AdsWorld ads) => (MaxAdOverlay)ads.Max.Presenter;
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void RewardedOverlay_PaysOnlyWhenClosedAfterItsCountdown(bool waitForCountdown, bool rewarded)
+    [InlineData(false, "Revive", false, "Watch 2 s to earn a second chance", "")]
+    [InlineData(true, "Revive", true, "Watch 2 s to earn a second chance", "Reward earned: a second chance")]
+    [InlineData(true, "PlayingBossLevels:World 9", true, "Watch 2 s to earn the boss world", "Reward earned: the boss world")]
+    [InlineData(true, "ClaimMoreCard", true, "Reward in 2 s", "Reward earned")]
+    [InlineData(true, "Empty", true, "Reward in 2 s", "Reward earned")]
+    public void RewardedOverlay_NamesItsPlacementsReward_AndPaysOnlyWhenClosedAfterItsCountdown(bool waitForCountdown, string placement,
+        bool rewarded, string during, string after)
     {
-        using var ads = new AdsWorld(overlay: true, max: s => s.rewardedCountdownSeconds = 2f);
+        using var ads = new AdsWorld(overlay: true, max: s =>
+        {
+            s.rewardedCountdownSeconds = 2f;
+            s.placementRewards = new() { ["Revive"] = "a second chance", ["PlayingBossLevels:"] = "the boss world", ["Empty"] = " " };
+        });
         ads.Start();
         var answers = new List<bool>();
         var hub = new List<string>();
         VQMediation.Callbacks.OnRewardedAdRewardReceived += _ => hub.Add("reward");
         VQMediation.Callbacks.OnRewardedAdClosed += _ => hub.Add("closed");
 
-        VQMediation.ShowRewarded(answers.Add, "Revive");
+        VQMediation.ShowRewarded(answers.Add, placement);
         ads.Step(2);
         Assert.NotNull(Overlay(ads).Session);
-        Assert.Equal("Reward in 2 s", ads.World.Host.ReadText(MaxAdOverlay.ObjectName + "/Fullscreen/Countdown"));
+        Assert.Equal(during, ads.World.Host.ReadText(MaxAdOverlay.ObjectName + "/Fullscreen/Countdown"));
         Assert.Equal("Skip", ads.World.Host.ReadText(Close));
         if (waitForCountdown)
         {
             ads.StepSeconds(2.1f);
-            Assert.Equal("Reward earned: 1 coins", ads.World.Host.ReadText(MaxAdOverlay.ObjectName + "/Fullscreen/Countdown"));
+            Assert.Equal(after, ads.World.Host.ReadText(MaxAdOverlay.ObjectName + "/Fullscreen/Countdown"));
         }
         Assert.True(ads.World.Host.Press(Close));
         ads.Step(3);
