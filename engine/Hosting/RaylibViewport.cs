@@ -12,7 +12,7 @@ internal static class RaylibViewport
     {
         Rlgl.DrawRenderBatchActive();
         // GL counts the viewport and scissor from the window's bottom left.
-        int bottom = Raylib.GetRenderHeight() - v.Y - v.Height;
+        int bottom = Raylib.GetScreenHeight() - v.Y - v.Height;
         Rlgl.Viewport(v.X, bottom, v.Width, v.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
