@@ -45,7 +45,7 @@ public static class LoadingScene
         Label("Title", root, "SILK RIDER", 150f, new Vector2(0f, 260f), new Vector2(1000f, 200f));
         Label("Subtitle", root, "web them all", 60f, new Vector2(0f, 140f), new Vector2(900f, 90f), Gold);
         var bar = UiFactory.Bar("LoadingBar", root, new Vector2(0f, -300f), new Vector2(760f, 60f), new Color(1f, 1f, 1f, 0.2f), Gold);
-        var percent = Label("LoadingText", root, "0%", 56f, new Vector2(0f, -400f), new Vector2(400f, 80f));
+        var percent = Label("LoadingText", root, "00%", 56f, new Vector2(0f, -400f), new Vector2(400f, 80f));
         Label("Hint", root, "LOADING", 44f, new Vector2(0f, -220f), new Vector2(600f, 70f), new Color(1f, 1f, 1f, 0.7f));
 
         var flow = new GameObject("GameManager");

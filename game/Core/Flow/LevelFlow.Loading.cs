@@ -64,7 +64,7 @@ public abstract partial class LevelFlow
             loadingSlider!.Color = new Color(barColor.R, barColor.G, barColor.B, 0.5f + changeDelta);
             loadingSlider.FillAmount = p;
         }
-        if (loadingText) loadingText!.Value = (Math.Min(p, 1f) * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
+        if (loadingText) loadingText!.Value = (Math.Min(p, 1f) * 100f).ToString("00", CultureInfo.InvariantCulture) + "%";
 
         if (!operation.IsDone) return;
         isLoadingDone = true;

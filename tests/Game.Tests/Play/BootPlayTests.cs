@@ -27,8 +27,8 @@ public sealed class BootPlayTests : EmulatedGame
             percents.Add(loader.loadingText!.Value);
         });
         Assert.InRange(lastFill, 0.95f, 1f);
-        // Whole percents without a padding zero: "0%", "7%", "100%".
-        Assert.All(percents, p => Assert.Matches("^(0|[1-9][0-9]?|100)%$", p));
+        // Whole percents padded to two digits: "00%", "07%", "100%".
+        Assert.All(percents, p => Assert.Matches("^([0-9]{2}|100)%$", p));
     }
 
     [Fact]
