@@ -1,6 +1,7 @@
 using Content;
 using Engine;
 using Engine.UI;
+using Game.Enemies;
 using Game.Modes;
 using Game.Players;
 using Game.Tests.Fixtures;
@@ -49,6 +50,25 @@ public sealed class ModePlayTests : IDisposable
         Assert.True(player.PlayLevel(180f), "the car chase was not won");
         Assert.True(world.Host.FindUI("UI/WinPanel").ActiveSelf);
         Assert.Equal(CarChaseManager.Health, Player.Instance!.heath);
+    }
+
+    [Fact]
+    public void BossChase_IsWonByTheScriptedPlayer_OneSecondAfterTheBossDies_AtItsThirdPosition()
+    {
+        world.PlayLevel(4, 3);
+        var chase = Assert.IsType<BossChaseManager>(LevelModes.Current);
+        var boss = chase.boss!.GetComponent<Boss>()!;
+        Assert.Equal(chase.bossPos1!.Position, boss._flyingPoint);
+        var player = new ScriptedPlayer(world.Host);
+        player.PlayLevel(0.1f);
+        Assert.True(player.PlayUntil(() => boss.killed, 120f), $"the boss has {boss.health} health left at stage {chase.state}");
+        Assert.Equal(2, chase.state);
+        Assert.Equal(chase.bossPos3!.Position, boss._flyingPoint);
+        // The hero rode on to the third stop with the boss.
+        Assert.True(Player.Instance!.Transform.Position.Z > chase.bossPos2!.Position.Z - ChaseBuilder.BossAhead.Z, "the hero stayed at " + Player.Instance.Transform.Position);
+        Assert.Equal(BossChaseManager.Health, Player.Instance.heath);
+        Assert.False(player.PlayUntil(() => player.Won, 0.9f), "won before the second");
+        Assert.True(player.PlayUntil(() => player.Won, 0.3f), "not won a second after the boss's death");
     }
 
     [Fact(Skip = "Stalls at about five totalled cars in some full-solution runs; to be made steady before it gates the suite")]
