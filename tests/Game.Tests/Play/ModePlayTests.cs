@@ -8,7 +8,7 @@ using Game.Tests.Fixtures;
 
 namespace Game.Tests.Play;
 
-/// <summary>World 3's mode levels in the real world scene, played by the scripted player; the mode leaves with its scene.</summary>
+/// <summary>The mode levels in the real world scenes, played by the scripted player; the mode leaves with its scene.</summary>
 public sealed class ModePlayTests : IDisposable
 {
     private readonly GameWorld world = new();
@@ -69,6 +69,22 @@ public sealed class ModePlayTests : IDisposable
         Assert.Equal(BossChaseManager.Health, Player.Instance.heath);
         Assert.False(player.PlayUntil(() => player.Won, 0.9f), "won before the second");
         Assert.True(player.PlayUntil(() => player.Won, 0.3f), "not won a second after the boss's death");
+    }
+
+    [Fact]
+    public void Infiltration_IsWonByTheScriptedPlayer_ThroughItsObstacles_OneSecondAfterTheThirdDeath()
+    {
+        world.PlayLevel(1, 4);
+        var infiltration = Assert.IsType<InfiltrationLevelHandler>(LevelModes.Current);
+        Assert.All(infiltration.enemies, e => Assert.False(e.GameObject.ActiveSelf));
+        var player = new ScriptedPlayer(world.Host);
+        player.PlayLevel(0.1f);
+        Assert.True(player.PlayUntil(() => infiltration.enemies.Count(e => e._die) >= InfiltrationLevelHandler.DeathsToWin, 120f), "the final room was not cleared");
+        Assert.Equal(0, EngineObject.FindObjectOfType<LaserHandler>()!.LaserCount);
+        Assert.True(EngineObject.FindObjectOfType<RotorHandler>()!.webbed);
+        Assert.False(EngineObject.FindObjectOfType<VentGateHandler>()!.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.False(player.PlayUntil(() => player.Won, 0.9f), "won before the second");
+        Assert.True(player.PlayUntil(() => player.Won, 0.3f), "not won a second after the third death");
     }
 
     [Fact(Skip = "Stalls at about five totalled cars in some full-solution runs; to be made steady before it gates the suite")]
