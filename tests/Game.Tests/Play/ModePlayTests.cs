@@ -87,7 +87,7 @@ public sealed class ModePlayTests : IDisposable
         Assert.True(player.PlayUntil(() => player.Won, 0.3f), "not won a second after the third death");
     }
 
-    [Fact(Skip = "Stalls at about five totalled cars in some full-solution runs; to be made steady before it gates the suite")]
+    [Fact]
     public void RoadRage_IsWonByTheScriptedPlayer_TwoSecondsAfterTheTenthTotalledCar()
     {
         world.PlayLevel(3, 3);
@@ -98,6 +98,26 @@ public sealed class ModePlayTests : IDisposable
         Assert.False(player.PlayUntil(() => player.Won, 1.8f), "won before the two seconds");
         Assert.True(player.PlayUntil(() => player.Won, 0.5f), "not won two seconds after the tenth car");
         Assert.True(world.Host.FindUI("UI/WinPanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void RoadRage_PoliceCar_KeepsToTheRoadAndUpright_WhenSomethingFallsOnIt()
+    {
+        world.PlayLevel(3, 3);
+        var player = new ScriptedPlayer(world.Host) { HoldFire = true };
+        player.PlayLevel(0.1f);
+        Assert.True(player.PlayUntil(() => EngineObject.FindObjectOfType<CarHandler>() is not null, 10f), "no police car came");
+        var car = EngineObject.FindObjectOfType<CarHandler>()!.Transform;
+        var (height, upright) = (car.Position.Y, car.Rotation);
+        var wreck = new GameObject("Falling Wreck");
+        wreck.Transform.Position = car.Position + new Vector3(0.3f, 1.6f, 0f);
+        wreck.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 4f);
+        var body = wreck.AddComponent<Rigidbody>();
+        body.Mass = 50f;
+        body.Velocity = car.GetComponent<Rigidbody>()!.Velocity + new Vector3(0f, -15f, 0f);
+        player.PlayUntil(() => false, 0.5f);
+        Assert.Equal(height, car.Position.Y, 2);
+        Assert.True(Quaternion.Dot(upright, car.Rotation) > 0.9999f, "the car was tipped over");
     }
 
     [Fact]
