@@ -18,7 +18,7 @@ namespace Content;
 /// webs the boss's head and finishes a redesigned grondel at its wall with the web ball. It revives through the lose
 /// screen's rewarded ad; the ride to the helicopter and the last web are the ride script's.
 /// </summary>
-public sealed class ScriptedPlayer
+public sealed partial class ScriptedPlayer
 {
     public const string ReviveButton = "UI/GameOverPanel/ReviveButton";
     /// <summary>The win flow's buttons, in the order a player who takes every free path meets them.</summary>
@@ -138,6 +138,11 @@ public sealed class ScriptedPlayer
             return;
         }
         var targets = Targets(hero).Select(e => (Enemy: e, At: OnScreen(cam, Aim(e)))).Where(t => t.At is not null).ToList();
+        if (targets.Count == 0 && InfiltrationLevelHandler.Live is not null)
+        {
+            ClearObstacle(hero, cam);
+            return;
+        }
         if (targets.Count == 0 && BossOf(hero) is { } boss)
         {
             FightBoss(boss, cam);
@@ -243,14 +248,14 @@ public sealed class ScriptedPlayer
         if (revivePressed) Revives++;
     }
 
-    /// <summary>The current group's living, visible enemies, the nearest to the hero first.</summary>
+    /// <summary>The current group's living, shown enemies, the nearest to the hero first.</summary>
     private static IEnumerable<Enemy> Targets(Player hero)
     {
         var group = hero.enemyNumber >= 0 && hero.enemyNumber < hero.enemies.Length ? hero.enemies[hero.enemyNumber] : null;
         if (group is null || !group) return Array.Empty<Enemy>();
         var at = hero.Transform.Position;
         return group.Children.Select(c => c.GetComponent<Enemy>()).OfType<Enemy>()
-            .Where(e => !e._die && !e.jump && e.head)
+            .Where(e => !e._die && !e.jump && e.head && e.GameObject.ActiveInHierarchy)
             .OrderBy(e => Vector3.DistanceSquared(e.Transform.Position, at));
     }
 

@@ -5,7 +5,7 @@ using Game.Modes;
 
 namespace Content;
 
-/// <summary>The boss-chase and car-chase managers with their road; the boss chase adds the flying boss, its three positions and its bar.</summary>
+/// <summary>The boss-chase and car-chase managers with their road; the boss chase adds its boss's three positions.</summary>
 public static class ChaseBuilder
 {
     public static readonly Color Fog = new(0.72f, 0.62f, 0.78f);
@@ -17,19 +17,25 @@ public static class ChaseBuilder
         return manager;
     }
 
-    public static BossChaseManager BossChase(Transform level)
+    /// <summary>Where the chase boss hovers, from the stop the hero fights it at: ahead along the road and up.</summary>
+    public static readonly Vector3 BossAhead = new(0f, 5f, 16f);
+
+    /// <summary>
+    /// The boss chase: the level's chase boss (the member of its first group) hovers ahead of the first stop and moves
+    /// on ahead of the second and the third as its health falls.
+    /// </summary>
+    public static BossChaseManager BossChase(Transform level, Transform groups)
     {
         var manager = Manager<BossChaseManager>(level, "BossChaseManager");
         Road(manager);
-        var boss = Primitive.Create("Chase Boss", level, PrimitiveMesh.Capsule, new Vector3(0f, 6f, 30f), new Vector3(1.6f, 1.6f, 1.6f), new Color(0.55f, 0.2f, 0.25f));
-        boss.AddComponent<Boss>();
-        // The carried bar hangs at the boss's child 7.
-        for (int i = 0; i < 7; i++) new GameObject("Part " + i).Transform.SetParent(boss.Transform, false);
-        Primitive.Create("Chase Bar", boss.Transform, PrimitiveMesh.Box, new Vector3(0f, -1.4f, 0f), new Vector3(3f, 0.2f, 0.2f), new Color(0.3f, 0.3f, 0.32f));
+        var boss = groups.GetComponentsInChildren<Boss>(true).FirstOrDefault()
+            ?? throw new InvalidOperationException("A boss chase needs its boss in a group.");
         manager.boss = boss.Transform;
-        manager.bossPos1 = Point(level, "bossPos1", new Vector3(0f, 6f, 30f));
-        manager.bossPos2 = Point(level, "bossPos2", new Vector3(-4f, 7f, 34f));
-        manager.bossPos3 = Point(level, "bossPos3", new Vector3(4f, 8f, 38f));
+        var stops = level.Find("Stops");
+        var at = Enumerable.Range(0, 3).Select(i => stops is { ChildCount: > 0 } ? stops.GetChild(Math.Min(i, stops.ChildCount - 1)).LocalPosition : Vector3.Zero).ToArray();
+        manager.bossPos1 = Point(level, "bossPos1", at[0] + BossAhead);
+        manager.bossPos2 = Point(level, "bossPos2", at[1] + BossAhead);
+        manager.bossPos3 = Point(level, "bossPos3", at[2] + BossAhead);
         return manager;
     }
 

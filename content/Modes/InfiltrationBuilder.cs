@@ -21,6 +21,8 @@ public static class InfiltrationBuilder
         go.Transform.SetParent(level, false);
         var handler = go.AddComponent<InfiltrationLevelHandler>();
         handler.enemies = enemies.ToArray();
+        // The final room waits unseen behind the vent gate, which shows and starts it.
+        foreach (var enemy in handler.enemies) enemy.GameObject.SetActive(false);
         handler.tutGO = new GameObject("WebBallTutorial");
         handler.tutGO.Transform.SetParent(go.Transform, false);
         handler.tutGO.SetActive(false);
@@ -58,6 +60,8 @@ public static class InfiltrationBuilder
             point.laserNumber = n;
             return beam;
         }).ToArray();
+        // The beams cross the first duct, which runs along x to the turn toward the vent.
+        grid.Transform.Rotation = Mathf.Euler(0f, -90f, 0f);
         grid.Transform.SetParent(level, true);
         return handler;
     }

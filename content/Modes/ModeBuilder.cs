@@ -15,7 +15,7 @@ public static class ModeBuilder
                 ChaseBuilder.CarChase(level);
                 break;
             case "bossChase":
-                ChaseBuilder.BossChase(level);
+                ChaseBuilder.BossChase(level, groups);
                 break;
             case "roadRage":
                 RoadRageBuilder.Build(level);

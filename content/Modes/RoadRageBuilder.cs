@@ -45,6 +45,8 @@ public static class RoadRageBuilder
         var body = car.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.IsKinematic = false;
+        // A chasing car keeps to the road and upright whatever it is hit by; the shot that totals it frees it.
+        body.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
         var handler = car.AddComponent<CarHandler>();
         handler.wheels = new[] { new Vector3(-0.9f, 0.3f, 1.3f), new Vector3(0.9f, 0.3f, 1.3f), new Vector3(-0.9f, 0.3f, -1.3f), new Vector3(0.9f, 0.3f, -1.3f) }
             .Select((at, i) =>

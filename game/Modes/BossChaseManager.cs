@@ -33,14 +33,6 @@ public sealed class BossChaseManager : ChaseManager, ILevelMode
     /// <summary>Set while the boss changes position: the hero stops turning its view toward it.</summary>
     public bool lookFreeze;
 
-    /// <summary>
-    /// The boss's hover goal of the current stage (world frame) and whether it is flying there; the boss's hover reads
-    /// them in a chase.
-    /// </summary>
-    public Vector3? flyingPoint;
-
-    public bool changingLoc;
-
     /// <summary><see cref="Instance"/> while its scene object lives, else null.</summary>
     public static BossChaseManager? Live => Instance ? Instance : null;
 
@@ -70,6 +62,8 @@ public sealed class BossChaseManager : ChaseManager, ILevelMode
     {
         base.Start();
         if (Player.Instance) Player.Instance!.cameraTargetBossChase = boss;
+        // The boss's own set-up leaves its hover point to the chase: it starts at the first stage position.
+        if (bossScript && bossPos1) bossScript!._flyingPoint = bossPos1!.Position;
     }
 
     protected override void ModeFrame()
@@ -105,10 +99,10 @@ public sealed class BossChaseManager : ChaseManager, ILevelMode
     {
         state = next;
         Invoke(nameof(StartMovingAfterDelay), 1.5f);
-        if (goal) flyingPoint = goal!.Position;
+        if (goal) bossScript!._flyingPoint = goal!.Position;
         lookFreeze = true;
-        changingLoc = true;
-        if (bossScript!._anim) bossScript._anim!.SetTrigger("ChangeLoc");
+        bossScript!.changingLoc = true;
+        if (bossScript._anim) bossScript._anim!.SetTrigger("ChangeLoc");
     }
 
     /// <summary>The rider moves on after a stage change.</summary>
@@ -116,7 +110,7 @@ public sealed class BossChaseManager : ChaseManager, ILevelMode
     {
         if (Rider) Rider!.stope = true;
         lookFreeze = false;
-        changingLoc = false;
+        if (bossScript) bossScript!.changingLoc = false;
     }
 
     public void WinAfterDelay()

@@ -95,11 +95,12 @@ public sealed class ChaseTests
         boss.health = 0f;
         stage.World.Step();
         Assert.Equal(1, manager!.state);
-        Assert.Equal(new Vector3(0f, 5f, 40f), manager.flyingPoint);
+        Assert.Equal(new Vector3(0f, 5f, 40f), boss._flyingPoint);
+        Assert.True(boss.changingLoc);
         Assert.True(manager.lookFreeze && LevelModes.Current.LookFrozen);
         stage.World.Step();
         Assert.Equal(2, manager.state);
-        Assert.Equal(new Vector3(3f, 6f, 50f), manager.flyingPoint);
+        Assert.Equal(new Vector3(3f, 6f, 50f), boss._flyingPoint);
         Assert.False(manager.IsInvoking(nameof(BossChaseManager.WinAfterDelay)));
         stage.World.Step();
         Assert.True(manager.IsInvoking(nameof(BossChaseManager.WinAfterDelay)));
@@ -109,6 +110,7 @@ public sealed class ChaseTests
         stage.World.StepSeconds(2f);
         Assert.Equal(before + 1, Prefs.GetInt("LevelsCompleted"));
         Assert.False(manager.lookFreeze);
+        Assert.False(boss.changingLoc);
         Assert.Equal(BossChaseManager.BossSpeed, boss.speed);
     }
 }

@@ -65,6 +65,55 @@ public sealed class InfiltrationTests
     }
 
     [Fact]
+    public void PathSectors_TurnTheViewToTheVent_AndStopAtTheVentEndWithTheWebBallTutorial()
+    {
+        InfiltrationLevelHandler? handler = null;
+        using var stage = new HeroStage(sectors: [("TV", 0.13f), ("VentEnd", 0.16f)], before: w =>
+            handler = w.Add<InfiltrationLevelHandler>(h =>
+            {
+                h.tutGO = new GameObject("Tutorial");
+                h.tutGO.SetActive(false);
+            }));
+        stage.Player.InfiltrationMove();
+        Assert.True(stage.World.Host.StepUntil(() => handler!.turnToVent, 600), "the \"TV\" sector was not reached");
+        Assert.Equal(0f, handler!.TargetYRot);
+        Assert.True(stage.Rider.stope);
+        Assert.True(stage.World.Host.StepUntil(() => !stage.Rider.stope, 600), "the rider did not stop at \"VentEnd\"");
+        Assert.True(handler.tutGO!.ActiveSelf);
+    }
+
+    [Fact]
+    public void VentGate_KnockedOut_HidesTheTutorial_FreesTheGate_MovesTheHeroOn_AndShowsAndStartsTheFinalRoom()
+    {
+        Enemy? guard = null;
+        InfiltrationLevelHandler? handler = null;
+        using var stage = new HeroStage(before: w =>
+        {
+            guard = new GameObject("Guard").AddComponent<Enemy>();
+            guard.GameObject.SetActive(false);
+            handler = w.Add<InfiltrationLevelHandler>(h =>
+            {
+                h.enemies = [guard];
+                h.tutGO = new GameObject("Tutorial");
+            });
+        });
+        var gate = stage.World.Add<VentGateHandler>();
+        var body = gate.GameObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        stage.World.Step();
+        handler!.EnableWebBallTut();
+
+        gate.VentGateRemoved();
+        Assert.False(handler.tutGO!.ActiveSelf);
+        Assert.False(body.IsKinematic);
+        Assert.True(stage.Rider.stope);
+        Assert.True(guard!.GameObject.ActiveSelf && guard.startRunning);
+        stage.World.Step(2);
+        Assert.True(body.Velocity.X < 0f, "the gate is pushed along its left");
+    }
+
+    [Fact]
     public void Rotor_Webbed_EasesToAStopWithItsColliderOff_AndHidesTheEnemies()
     {
         Enemy? guard = null;

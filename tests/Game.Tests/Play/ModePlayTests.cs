@@ -1,13 +1,14 @@
 using Content;
 using Engine;
 using Engine.UI;
+using Game.Enemies;
 using Game.Modes;
 using Game.Players;
 using Game.Tests.Fixtures;
 
 namespace Game.Tests.Play;
 
-/// <summary>World 3's mode levels in the real world scene, played by the scripted player; the mode leaves with its scene.</summary>
+/// <summary>The mode levels in the real world scenes, played by the scripted player; the mode leaves with its scene.</summary>
 public sealed class ModePlayTests : IDisposable
 {
     private readonly GameWorld world = new();
@@ -51,7 +52,42 @@ public sealed class ModePlayTests : IDisposable
         Assert.Equal(CarChaseManager.Health, Player.Instance!.heath);
     }
 
-    [Fact(Skip = "Stalls at about five totalled cars in some full-solution runs; to be made steady before it gates the suite")]
+    [Fact]
+    public void BossChase_IsWonByTheScriptedPlayer_OneSecondAfterTheBossDies_AtItsThirdPosition()
+    {
+        world.PlayLevel(4, 3);
+        var chase = Assert.IsType<BossChaseManager>(LevelModes.Current);
+        var boss = chase.boss!.GetComponent<Boss>()!;
+        Assert.Equal(chase.bossPos1!.Position, boss._flyingPoint);
+        var player = new ScriptedPlayer(world.Host);
+        player.PlayLevel(0.1f);
+        Assert.True(player.PlayUntil(() => boss.killed, 120f), $"the boss has {boss.health} health left at stage {chase.state}");
+        Assert.Equal(2, chase.state);
+        Assert.Equal(chase.bossPos3!.Position, boss._flyingPoint);
+        // The hero rode on to the third stop with the boss.
+        Assert.True(Player.Instance!.Transform.Position.Z > chase.bossPos2!.Position.Z - ChaseBuilder.BossAhead.Z, "the hero stayed at " + Player.Instance.Transform.Position);
+        Assert.Equal(BossChaseManager.Health, Player.Instance.heath);
+        Assert.False(player.PlayUntil(() => player.Won, 0.9f), "won before the second");
+        Assert.True(player.PlayUntil(() => player.Won, 0.3f), "not won a second after the boss's death");
+    }
+
+    [Fact]
+    public void Infiltration_IsWonByTheScriptedPlayer_ThroughItsObstacles_OneSecondAfterTheThirdDeath()
+    {
+        world.PlayLevel(1, 4);
+        var infiltration = Assert.IsType<InfiltrationLevelHandler>(LevelModes.Current);
+        Assert.All(infiltration.enemies, e => Assert.False(e.GameObject.ActiveSelf));
+        var player = new ScriptedPlayer(world.Host);
+        player.PlayLevel(0.1f);
+        Assert.True(player.PlayUntil(() => infiltration.enemies.Count(e => e._die) >= InfiltrationLevelHandler.DeathsToWin, 120f), "the final room was not cleared");
+        Assert.Equal(0, EngineObject.FindObjectOfType<LaserHandler>()!.LaserCount);
+        Assert.True(EngineObject.FindObjectOfType<RotorHandler>()!.webbed);
+        Assert.False(EngineObject.FindObjectOfType<VentGateHandler>()!.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.False(player.PlayUntil(() => player.Won, 0.9f), "won before the second");
+        Assert.True(player.PlayUntil(() => player.Won, 0.3f), "not won a second after the third death");
+    }
+
+    [Fact]
     public void RoadRage_IsWonByTheScriptedPlayer_TwoSecondsAfterTheTenthTotalledCar()
     {
         world.PlayLevel(3, 3);
@@ -62,6 +98,26 @@ public sealed class ModePlayTests : IDisposable
         Assert.False(player.PlayUntil(() => player.Won, 1.8f), "won before the two seconds");
         Assert.True(player.PlayUntil(() => player.Won, 0.5f), "not won two seconds after the tenth car");
         Assert.True(world.Host.FindUI("UI/WinPanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void RoadRage_PoliceCar_KeepsToTheRoadAndUpright_WhenSomethingFallsOnIt()
+    {
+        world.PlayLevel(3, 3);
+        var player = new ScriptedPlayer(world.Host) { HoldFire = true };
+        player.PlayLevel(0.1f);
+        Assert.True(player.PlayUntil(() => EngineObject.FindObjectOfType<CarHandler>() is not null, 10f), "no police car came");
+        var car = EngineObject.FindObjectOfType<CarHandler>()!.Transform;
+        var (height, upright) = (car.Position.Y, car.Rotation);
+        var wreck = new GameObject("Falling Wreck");
+        wreck.Transform.Position = car.Position + new Vector3(0.3f, 1.6f, 0f);
+        wreck.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 4f);
+        var body = wreck.AddComponent<Rigidbody>();
+        body.Mass = 50f;
+        body.Velocity = car.GetComponent<Rigidbody>()!.Velocity + new Vector3(0f, -15f, 0f);
+        player.PlayUntil(() => false, 0.5f);
+        Assert.Equal(height, car.Position.Y, 2);
+        Assert.True(Quaternion.Dot(upright, car.Rotation) > 0.9999f, "the car was tipped over");
     }
 
     [Fact]
