@@ -8,7 +8,8 @@ namespace Content;
 
 /// <summary>
 /// The scripted player's moves in a bonus puzzle, one at a time: it takes a chest it can see, presses a floor button
-/// with a web ball, ties a lever to its post, and ropes a kettlebell into a glass box.
+/// with a web ball, ties a lever to its post, ropes a kettlebell into a glass box, ropes a kettlebell off its cage's
+/// plate and then drags the freed cage door off to the floor in front.
 /// </summary>
 public sealed class ScriptedPuzzle
 {
@@ -21,13 +22,18 @@ public sealed class ScriptedPuzzle
     /// <summary>The other end of the rope whose first end went out with the last move.</summary>
     private Vector3? second;
 
+    /// <summary>Seconds a tied rope is given to pull before the next puzzle move.</summary>
+    private const float PullTime = 2f;
+
     private float chestTapped = float.NegativeInfinity;
+    private float pulling = float.NegativeInfinity;
 
     public Move? Next(Player hero, Camera cam)
     {
         if (second is { } end)
         {
             second = null;
+            pulling = Time.Elapsed;
             if (hero._hookRope && OnScreen(cam, end) is { } at) return new Move(at, false);
         }
         if (Time.Elapsed - chestTapped > ChestRetry && Seen<Skin>(cam, s => s.chest) is { } chest)
@@ -36,6 +42,7 @@ public sealed class ScriptedPuzzle
             return new Move(chest, false);
         }
         if (Seen<ButtonHandler>(cam, b => !b.isBtnPressed) is { } button) return new Move(button, true);
+        if (Time.Elapsed - pulling < PullTime) return null;
         var lever = EngineObject.FindObjectsOfType<LeverHandler>().FirstOrDefault(l => !l.isLeverPressed);
         if (lever is not null && Partner(lever) is { } post && Visible(cam, lever.GameObject) is { } handle)
             return First(handle, post.Position);
@@ -45,6 +52,20 @@ public sealed class ScriptedPuzzle
             var bell = GameObject.FindGameObjectsWithTag(KettlebellBuilder.KettlebellTag)
                 .OrderBy(k => Vector3.DistanceSquared(k.Transform.Position, box.Transform.Position)).FirstOrDefault();
             if (bell is not null && Visible(cam, bell) is { } at) return First(at, box.Transform.Position + Vector3.UnitY * (GlassBoxBuilder.Size.Y / 2f));
+        }
+        var forward = hero.Transform.Forward with { Y = 0f };
+        foreach (var cage in EngineObject.FindObjectsOfType<CageHandler>())
+        {
+            if (cage.Part is not { } door || !door) continue;
+            if (cage.Freed)
+            {
+                if (Visible(cam, door.GameObject) is { } at) return First(at, door.Transform.Position with { Y = 0f } - 2f * forward);
+                continue;
+            }
+            var plate = cage.GetComponent<Collider>() is { } trigger && trigger ? trigger.Bounds.Center : cage.Transform.Position;
+            var bell = GameObject.FindGameObjectsWithTag(KettlebellBuilder.KettlebellTag)
+                .OrderBy(k => Vector3.DistanceSquared(k.Transform.Position, plate)).FirstOrDefault();
+            if (bell is not null && Visible(cam, bell) is { } held) return First(held, bell.Transform.Position + Vector3.UnitY + 2.5f * forward);
         }
         return null;
     }

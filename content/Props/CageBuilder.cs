@@ -17,7 +17,8 @@ public static class CageBuilder
 
     public static CageHandler Build(Transform parent, CageLayout c)
     {
-        var root = new GameObject("Cage");
+        // The trigger sits on the cage's own object, out of the shots' way: a tap on the kettlebell must find the kettlebell.
+        var root = new GameObject("Cage") { Layer = PhysicsLayers.IgnoreRaycast };
         root.Transform.SetParent(parent, false);
         root.Transform.LocalPosition = LevelLayout.Vector(c.position);
         var size = LevelLayout.Vector(c.size, new Vector3(1.8f, 1.6f, 1.8f));

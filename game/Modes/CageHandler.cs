@@ -12,6 +12,9 @@ public sealed class CageHandler : Behaviour
     /// <summary>The held part's body (child 0).</summary>
     public Rigidbody? Part => rb;
 
+    /// <summary>A kettlebell has left the trigger: the part is free for good.</summary>
+    public bool Freed => flag;
+
     protected override void Start()
     {
         if (GameManager.Instance && GameManager.Instance!.bonus && Transform.ChildCount > 0)

@@ -48,6 +48,7 @@ public sealed class BonusPlayTests : IDisposable
         Assert.All(EngineObject.FindObjectsOfType<ButtonHandler>(), b => Assert.True(b.isBtnPressed));
         Assert.All(EngineObject.FindObjectsOfType<LeverHandler>(), l => Assert.True(l.isLeverPressed));
         Assert.Empty(EngineObject.FindObjectsOfType<GlassBoxHandler>());
+        Assert.All(EngineObject.FindObjectsOfType<CageHandler>(), c => Assert.True(c.Freed));
     }
 
     [Fact]
@@ -68,8 +69,9 @@ public sealed class BonusPlayTests : IDisposable
         var levers = EngineObject.FindObjectsOfType<LeverHandler>().Select(l => "lever " + l.isLeverPressed);
         var gates = EngineObject.FindObjectsOfType<GateHandler>().Select(g => "gate " + g.Opening);
         var boxes = EngineObject.FindObjectsOfType<GlassBoxHandler>().Select(b => "glass box");
+        var cages = EngineObject.FindObjectsOfType<CageHandler>().Select(c => "cage freed " + c.Freed + " door@" + c.Part?.Transform.Position);
         var chests = EngineObject.FindObjectsOfType<Skin>().Where(s => s.chest).Select(s => "chest@" + s.Transform.Position + " " + s.GameObject.ActiveInHierarchy);
         var hero = Player.Instance;
-        return string.Join(", ", buttons.Concat(levers).Concat(gates).Concat(boxes).Concat(chests)) + $", hero at {hero?.Transform.Position}, rope {hero?._hookRope is not null}";
+        return string.Join(", ", buttons.Concat(levers).Concat(gates).Concat(boxes).Concat(cages).Concat(chests)) + $", hero at {hero?.Transform.Position}, rope {hero?._hookRope is not null}";
     }
 }
