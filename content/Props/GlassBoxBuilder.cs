@@ -9,7 +9,7 @@ namespace Content;
 public static class GlassBoxBuilder
 {
     public const string GlassBoxTag = "GlassBox";
-    public static readonly Vector3 Size = new(2.4f, 2.2f, 2.4f);
+    public static readonly Vector3 Size = new(1.5f, 1.4f, 1.5f);
 
     private static readonly Color Glass = new(0.65f, 0.85f, 0.95f, 0.45f);
 

@@ -69,8 +69,8 @@ public static class PuzzleBuilder
         var hint = new GameObject("Hint");
         hint.Transform.SetParent(parent, false);
         hint.Transform.LocalPosition = at;
-        Primitive.Create("Shaft", hint.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.5f, 0f), new Vector3(0.2f, 0.8f, 0.05f), HintColour);
-        Primitive.Create("Head", hint.Transform, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.45f, 0.45f, 0.05f), HintColour, euler: new Vector3(0f, 0f, 45f));
+        Primitive.Create("Shaft", hint.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.25f, 0f), new Vector3(0.08f, 0.3f, 0.03f), HintColour);
+        Primitive.Create("Head", hint.Transform, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.18f, 0.18f, 0.03f), HintColour, euler: new Vector3(0f, 0f, 45f));
         hint.SetActive(false);
         return hint;
     }
