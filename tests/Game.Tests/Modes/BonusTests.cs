@@ -14,13 +14,12 @@ namespace Game.Tests.Modes;
 public sealed class BonusTests
 {
     [Theory]
-    [InlineData(5, true, 0f, 0f)]
-    [InlineData(6, true, 45f, 0f)]
-    [InlineData(8, true, 55f, 0f)]
-    [InlineData(3, false, 0f, 0f)]
-    public void Button_PressedOnce_SinksAndOpensPerWorld_AndASecondPressChangesNothing(int world, bool acts, float gateAngle, float unused)
+    [InlineData(5, true, 0f)]
+    [InlineData(6, true, 45f)]
+    [InlineData(8, true, 55f)]
+    [InlineData(3, false, 0f)]
+    public void Button_PressedOnce_SinksAndOpensPerWorld_AndASecondPressChangesNothing(int world, bool acts, float gateAngle)
     {
-        _ = unused;
         using var stage = new HeroStage(worldNumber: world, level: 5);
         stage.Gm.bonus = true;
         var frame = new GameObject("Button Frame");
@@ -83,6 +82,29 @@ public sealed class BonusTests
             last = gate.Opening;
         }
         Assert.Equal(GateHandler.MaxOpening, gate.Opening, 1);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BuiltGate_LiftsLikeABarrierArm_ClearingTheMiddleOfTheWay(bool towardPlusX)
+    {
+        using var stage = new HeroStage();
+        var size = new Vector3(1f, 1.6f, 0.1f);
+        var gate = GateBuilder.Build(new GameObject("Vault").Transform, Vector3.Zero, size, towardPlusX);
+        stage.World.Step();
+        var panel = gate.Transform.Find("Panel")!;
+        Assert.Equal(towardPlusX ? 0.5f : -0.5f, panel.Position.X, 3);
+
+        gate.GateOpen(45f);
+        stage.World.StepSeconds(2f);
+
+        // The panel's centre turns 45° about the hinge, in the gate's own plane: up and toward the hinge.
+        float reach = MathF.Sqrt(0.5f * 0.5f + 0.8f * 0.8f);
+        float angle = MathF.Atan2(0.8f, 0.5f) + MathF.PI / 4f;
+        Assert.Equal((towardPlusX ? 1f : -1f) * reach * MathF.Cos(angle), panel.Position.X, 2);
+        Assert.Equal(reach * MathF.Sin(angle), panel.Position.Y, 2);
+        Assert.Equal(0f, panel.Position.Z, 3);
     }
 
     [Theory]
