@@ -15,7 +15,8 @@ namespace Content;
 /// group's enemies, tapping their heads (a tap with a rope out ties the next enemy or the nearest wall) and now and
 /// then throwing a web ball into a pair, until the group is cleared. In a boss fight it first webs what flies at the
 /// hero (bombs, balls, boxes, thrown props), webs the faelor's clones while it hides, waits out a flyer's shield,
-/// webs the boss's head and finishes a redesigned grondel at its wall with the web ball. It revives through the lose
+/// webs the boss's head and finishes a redesigned grondel at its wall with the web ball. A bonus puzzle it solves
+/// move by move (<see cref="ScriptedPuzzle"/>). It revives through the lose
 /// screen's rewarded ad; the ride to the helicopter and the last web are the ride script's.
 /// </summary>
 public sealed partial class ScriptedPlayer
@@ -45,6 +46,7 @@ public sealed partial class ScriptedPlayer
     private float wait;
     private bool revivePressed;
     private CarHandler? ropedCar;
+    private readonly ScriptedPuzzle puzzle = new();
 
     public ScriptedPlayer(HeadlessHost host)
     {
@@ -127,6 +129,12 @@ public sealed partial class ScriptedPlayer
         if (HoldFire || hero.win || hero.Rider is { stope: true } || wait > 0f) return;
         var cam = Camera.Main;
         if (cam is null || !cam) return;
+        if (gm.bonus && puzzle.Next(hero, cam) is { } move)
+        {
+            if (move.Charge) Charge(move.At);
+            else Tap(move.At);
+            return;
+        }
         if (RoadRageManager.Live is not null)
         {
             TotalPoliceCar(hero, cam);
@@ -156,10 +164,7 @@ public sealed partial class ScriptedPlayer
         }
         if (targets.Count >= 2 && !hero._hookRope && (Taps + WebBalls) % 4 == 3)
         {
-            var between = (targets[0].At!.Value + targets[1].At!.Value) / 2f;
-            host.Pointer.Hold(between, ChargeFrames);
-            WebBalls++;
-            wait = Cadence + ChargeFrames * host.FrameDelta;
+            Charge((targets[0].At!.Value + targets[1].At!.Value) / 2f);
             return;
         }
         Tap(targets[0].At!.Value);
@@ -226,9 +231,7 @@ public sealed partial class ScriptedPlayer
         if (!boss.head || OnScreen(cam, boss.head!.Position) is not { } head) return;
         if (boss.Redesigned && boss.speed <= 0f)
         {
-            host.Pointer.Hold(head, ChargeFrames);
-            WebBalls++;
-            wait = Cadence + ChargeFrames * host.FrameDelta;
+            Charge(head);
             return;
         }
         Tap(head);
@@ -239,6 +242,14 @@ public sealed partial class ScriptedPlayer
         host.Pointer.Tap(at);
         Taps++;
         wait = Cadence;
+    }
+
+    /// <summary>Holds until a web ball is charged and throws it at <paramref name="at"/>.</summary>
+    private void Charge(Vector2 at)
+    {
+        host.Pointer.Hold(at, ChargeFrames);
+        WebBalls++;
+        wait = Cadence + ChargeFrames * host.FrameDelta;
     }
 
     private void Revive()

@@ -10,7 +10,8 @@ namespace Content;
 
 /// <summary>
 /// Builds a level template (an inactive object) from a level file: the hero at the path's start, the path with its
-/// stops, the numbered enemy groups, the path sectors, the props on layer 8, the scenery, the pickups and the escape helicopter.
+/// stops, the numbered enemy groups, the path sectors, the props on layer 8, a bonus level's rescue scene or puzzle, the
+/// scenery, the pickups and the escape helicopter.
 /// </summary>
 public static class LevelBuilder
 {
@@ -59,16 +60,14 @@ public static class LevelBuilder
             .ToArray();
 
         var props = Child(t, "Props");
-        // A bonus level's civilians fall from the building one by one, under its falling manager; in the sky they
-        // are spawned falling where the file places them.
-        var rescue = layout.rescue is "building" or "sky" ? Child(t, "FallingManager") : null;
+        // A building's civilians fall one by one under the falling manager; in the sky they are spawned falling
+        // where the file places them.
+        var rescue = RescueBuilder.Manager(t, layout);
         bool sky = layout.rescue == "sky";
         foreach (var p in layout.props.Where(p => !(sky && p.type == "civilian"))) PropBuilder.Build(p, props, rescue);
         if (rescue is not null)
-        {
-            var manager = rescue.GameObject.AddComponent<FallingManager>();
-            if (sky) SkyRescue(manager, layout.props.Where(p => p.type == "civilian").ToList());
-        }
+            RescueBuilder.Complete(rescue, layout, layout.stops.Length > 0 ? spline.PointAtTime(layout.stops[0]) : Vector3.Zero);
+        if (layout.puzzle is { } puzzle) PuzzleBuilder.Build(puzzle, t);
 
         var scenery = Child(t, "Scenery");
         foreach (var s in layout.scenery)
@@ -81,19 +80,6 @@ public static class LevelBuilder
         ModeBuilder.Build(t, layout, groups);
         if (layout.helicopter is { Length: 3 }) HelicopterBuilder.Build(t, LevelLayout.Vector(layout.helicopter));
         return root;
-    }
-
-    private static void SkyRescue(FallingManager manager, List<PropLayout> civilians)
-    {
-        manager.falling = true;
-        var points = Child(manager.Transform.Parent!, "PeoplePoints");
-        foreach (var c in civilians) Child(points, "Point").LocalPosition = LevelLayout.Vector(c.position);
-        manager.peoplePoints = points;
-        if (civilians.Count == 0) return;
-        var template = CivilianBuilder.Build(manager.Transform.Parent!, Vector3.Zero, Vector3.Zero, dropNearHero: false);
-        template.SetActive(false);
-        manager.people = [template];
-        manager.web = template.GetComponent<PeopleFall>()?.web;
     }
 
     private static PrimitiveMesh Mesh(string shape) => shape switch

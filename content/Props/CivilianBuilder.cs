@@ -6,9 +6,8 @@ using Game.Players;
 namespace Content;
 
 /// <summary>
-/// A civilian held high in front of a wall, dropped as the hero comes near (<see cref="CivilianDrop"/>) or by a bonus
-/// level's <see cref="Game.Modes.FallingManager"/>: a body that
-/// falls and lands, a one-body ragdoll (the hips) carrying the figure, the hit point on layer 23 that the webs save it
+/// A civilian held high in front of a wall until a bonus level's <see cref="Game.Modes.FallingManager"/> drops it, or
+/// spawned falling from its template in the sky: a body that falls and lands, a one-body ragdoll (the hips) carrying the figure, the hit point on layer 23 that the webs save it
 /// through, and the web decal a tapped web leaves.
 /// </summary>
 public static class CivilianBuilder
@@ -16,7 +15,7 @@ public static class CivilianBuilder
     private static readonly Color Shirt = new(0.25f, 0.55f, 0.95f);
     private static readonly Color Skin = new(0.93f, 0.75f, 0.60f);
 
-    public static GameObject Build(Transform parent, Vector3 position, Vector3 euler, bool dropNearHero = true)
+    public static GameObject Build(Transform parent, Vector3 position, Vector3 euler)
     {
         var root = new GameObject("civilian");
         root.SetActive(false);
@@ -59,7 +58,6 @@ public static class CivilianBuilder
         civilian.rotateSpeed = 60f;
         civilian.web = decal;
         point.AddComponent<GirlPoint>().girlFall = civilian;
-        if (dropNearHero) root.AddComponent<CivilianDrop>();
         root.SetActive(true);
         return root;
     }

@@ -22,8 +22,11 @@ public static class Layers
     /// <summary>Second shots, throws, the web ball and the revive shot: the same reach as the plain ray.</summary>
     public static LayerMask Ignore => Key;
 
-    /// <summary>The aim assist's fallback in bonus levels: the bonus mechanisms and what holds a web.</summary>
-    public static LayerMask IgnoreInBonus => LayerMask.FromLayers(PhysicsLayers.Scenery, PhysicsLayers.Props, PhysicsLayers.EnemyParts,
+    /// <summary>
+    /// The aim assist's fallback in bonus levels: the bonus mechanisms, what holds a web, and the rewards (the puzzles'
+    /// chests, the rescues' dropped keys and skin).
+    /// </summary>
+    public static LayerMask IgnoreInBonus => LayerMask.FromLayers(PhysicsLayers.Scenery, PhysicsLayers.Props, PhysicsLayers.Pickups, PhysicsLayers.EnemyParts,
         PhysicsLayers.Hostages, PhysicsLayers.BonusFirst, PhysicsLayers.PuzzleCrates, PhysicsLayers.BonusLast);
 
     /// <summary>What the hands' footstep check counts as ground.</summary>

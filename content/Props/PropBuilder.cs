@@ -9,12 +9,10 @@ namespace Content;
 /// <summary>
 /// The props of a level file: hookable crates and exploding barrels on layer 8, breakable windows ("window"),
 /// hostages with their hit points ("hostage"), cranes to swing from ("crane"), lever puzzles ("lever"), civilians
-/// ("civilian": dropped as the hero comes near, or by a bonus level's falling manager) and the crates of bonus puzzles that ropes tie together ("puzzleCrate").
+/// ("civilian": held until a bonus level's falling manager drops it) and the crates of bonus puzzles that ropes tie together ("puzzleCrate").
 /// </summary>
 public static class PropBuilder
 {
-    /// <summary>The bonus-mechanism layer puzzle crates sit on.</summary>
-
     private static readonly Color GlassColour = new(0.65f, 0.85f, 0.95f, 0.55f);
 
     /// <summary>Builds one prop; civilians go under <paramref name="rescue"/> when a bonus level's falling manager drops them.</summary>
@@ -31,7 +29,7 @@ public static class PropBuilder
             "barrel" => HookableProps.Barrel(parent, position, scale, euler, colour),
             "crane" => CraneBuilder.Build(parent, position, position.X >= 0f ? 6f : -6f),
             "lever" => LeverBuilder.Build(parent, position, euler),
-            "civilian" => CivilianBuilder.Build(rescue ?? parent, position, euler, dropNearHero: rescue is null),
+            "civilian" => CivilianBuilder.Build(rescue ?? parent, position, euler),
             "cannon" => WeaponTemplates.Cannon(parent, position, euler),
             "puzzleCrate" => HookableProps.Crate(parent, position, scale, euler, colour, PhysicsLayers.PuzzleCrates),
             _ => HookableProps.Crate(parent, position, scale, euler, colour),

@@ -41,7 +41,8 @@ public static class WorldScene
             ? Enumerable.Range(1, 5).Select(l => Build(Resources.Exists(BossLevel(world, l)) ? BossLevel(world, l) : BossLevel(world, 1), enemy)!).ToArray()
             : Enumerable.Range(1, 5).Select(l => Template(world, "level" + l, enemy)!).ToArray();
         var ftue = Template(world, "ftue1", enemy, required: false);
-        var options = Resources.List(LevelLayout.Folder + "/world" + LayoutWorld(world))
+        // A world's A/B-tested bonus levels are its own: without them its fifth level stays.
+        var options = Resources.List(LevelLayout.Folder + "/world" + world)
             .Where(p => Path.GetFileName(p).StartsWith("bonusOption", StringComparison.Ordinal))
             .Select(p => LevelLayout.LoadOrStop(Resources.Loader, p))
             .OfType<LevelLayout>()
@@ -128,10 +129,11 @@ public static class WorldScene
             [Engine.Audio.AudioMixer.Effects] = effects,
         });
 
-    /// <summary>World n's level file, or world 1's while world n has none.</summary>
+    /// <summary>World n's level file, or for a required one world 1's while world n has no such file.</summary>
     private static GameObject? Template(int world, string file, EnemyBuilder enemy, bool required = true)
     {
-        string path = LevelLayout.Folder + "/world" + LayoutWorld(world) + "/" + file;
+        string path = LevelLayout.Folder + "/world" + world + "/" + file;
+        if (required && !Resources.Exists(path)) path = LevelLayout.Folder + "/world1/" + file;
         if (!Resources.Exists(path))
         {
             if (required) throw new InvalidOperationException("Level file " + path + " is missing.");
@@ -150,6 +152,4 @@ public static class WorldScene
 
     /// <summary>Level <paramref name="level"/> of a special world's boss arenas; a world with one arena plays it at every level.</summary>
     private static string BossLevel(int world, int level) => LevelLayout.Folder + "/bossworld" + world + "/level" + level;
-
-    private static int LayoutWorld(int world) => Resources.List(LevelLayout.Folder + "/world" + world).Length > 0 ? world : 1;
 }

@@ -12,17 +12,24 @@ public sealed class CageHandler : Behaviour
     /// <summary>The held part's body (child 0).</summary>
     public Rigidbody? Part => rb;
 
-    protected override void Start()
-    {
-        if (GameManager.Instance && GameManager.Instance!.bonus && Transform.ChildCount > 0)
-            rb = Transform.GetChild(0).GetComponent<Rigidbody>();
-    }
+    /// <summary>A kettlebell has left the trigger: the part is free for good.</summary>
+    public bool Freed => flag;
+
+    protected override void Start() => Bind();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (flag || !other.CompareTag("Kettlebell")) return;
         Log.Info("TRIGGER ENTER");
+        // A frame's fixed steps run before its starts: a kettlebell placed in the trigger arrives before Start.
+        Bind();
         if (rb) rb!.IsKinematic = true;
+    }
+
+    private void Bind()
+    {
+        if (!rb && GameManager.Instance && GameManager.Instance!.bonus && Transform.ChildCount > 0)
+            rb = Transform.GetChild(0).GetComponent<Rigidbody>();
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -106,6 +106,34 @@ public sealed class LevelFileTests
             if (p.position.Length != 3) yield return "a " + p.kind + " pickup has no [x, y, z] position";
         }
         if (l.kind is "level" or "ftue" && l.helicopter is not { Length: 3 }) yield return "the hero needs the escape helicopter at the end";
+        foreach (var problem in BonusProblems(l)) yield return problem;
+    }
+
+    /// <summary>A bonus level is won by its rescue scene or by the chest its puzzle guards; the puzzle's pieces act only where the world lets them.</summary>
+    private static IEnumerable<string> BonusProblems(LevelLayout l)
+    {
+        if (l.rescue is not ("" or "building" or "sky")) yield return "rescue " + l.rescue + " is not building or sky";
+        bool bonus = l.kind is "bonus" or "bonusOption";
+        if (!bonus && (l.rescue.Length > 0 || l.puzzle is not null)) yield return "a rescue scene or puzzle belongs to a bonus level";
+        if (bonus && l.rescue.Length == 0 && l.puzzle is null) yield return "a bonus level needs a rescue scene or a puzzle";
+        if (l.rescue.Length > 0 && l.puzzle is not null) yield return "a bonus level has a rescue scene or a puzzle, not both";
+        if (l.rescue.Length > 0 && !l.props.Any(p => p.type == "civilian")) yield return "a rescue scene needs civilians";
+        if (l.dropPoint is { Length: not 3 }) yield return "the drop point needs [x, y, z]";
+        if (l.puzzle is not { } p) yield break;
+
+        var points = new[] { p.button, p.lever, p.door, p.hint }.Where(v => v is not null).Concat(p.gates).Concat(p.kettlebells)
+            .Concat(p.cages.Select(c => c.position)).Concat(p.glassBoxes.Select(g => g.position));
+        if (points.Any(v => v!.Length != 3)) yield return "puzzle pieces need [x, y, z] positions";
+        bool opener = p.button is not null || p.lever is not null;
+        if (opener && l.world is not (5 or 6 or 8)) yield return "a button or lever opens nothing outside worlds 5, 6 and 8";
+        if (p.lever is not null && l.world == 6) yield return "world 6's lever does nothing: use a button";
+        if (p.door is not null && !(opener && l.world == 5)) yield return "only world 5's button or lever slides a door";
+        if (p.gates.Length > 0 && !(opener && l.world is 6 or 8)) yield return "only a button or lever of world 6 or 8 opens gates";
+        if (p.gates.Length > 2) yield return "a button or lever opens two gates";
+        if (p.hint is not null && p.button is null) yield return "the hint points at a button";
+        if (p.glassBoxes.Any(g => !PickupLayout.Kinds.Contains(g.content))) yield return "a glass box holds a key, chest or skin";
+        if (p.kettlebells.Length < p.cages.Length + p.glassBoxes.Length) yield return "every cage and glass box needs its kettlebell";
+        if (!l.pickups.Any(k => k.kind == "chest") && !p.glassBoxes.Any(g => g.content == "chest")) yield return "a puzzle needs a chest to win by";
     }
 
     [Theory]
@@ -142,6 +170,55 @@ public sealed class LevelFileTests
         }
 
         Assert.Contains(Problems("levels/world1/level3", l), p => p.Contains(problem, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("world5", "buttonOutside", "outside worlds 5, 6 and 8")]
+    [InlineData("world6", "lever", "world 6's lever does nothing")]
+    [InlineData("world6", "door", "only world 5's button or lever slides a door")]
+    [InlineData("world5", "gates", "only a button or lever of world 6 or 8 opens gates")]
+    [InlineData("world8", "noKettlebell", "needs its kettlebell")]
+    [InlineData("world8", "noChest", "a puzzle needs a chest to win by")]
+    [InlineData("world6", "noPuzzle", "needs a rescue scene or a puzzle")]
+    [InlineData("world6", "both", "not both")]
+    [InlineData("world1", "rescueKind", "is not building or sky")]
+    public void Validator_CatchesABrokenBonusLevel(string folder, string broken, string problem)
+    {
+        string path = "levels/" + folder + "/level5";
+        var l = Resources.Parse<LevelLayout>(File.ReadAllText(Resources.FullPath(path)), "level5");
+        var p = l.puzzle;
+        switch (broken)
+        {
+            case "buttonOutside":
+                l.world = 4;
+                break;
+            case "lever":
+                p!.lever = new[] { 0f, 0f, 43f };
+                break;
+            case "door":
+                p!.door = new[] { 0f, 1f, 45f };
+                break;
+            case "gates":
+                p!.gates = new[] { new[] { -1.6f, 0f, 46f } };
+                break;
+            case "noKettlebell":
+                p!.kettlebells = Array.Empty<float[]>();
+                break;
+            case "noChest":
+                p!.glassBoxes[0].content = "key";
+                break;
+            case "noPuzzle":
+                l.puzzle = null;
+                break;
+            case "both":
+                l.rescue = "building";
+                break;
+            case "rescueKind":
+                l.rescue = "tower";
+                break;
+        }
+
+        Assert.Contains(Problems(path, l), x => x.Contains(problem, StringComparison.Ordinal));
     }
 
     private static float PathLength(LevelLayout l)

@@ -9,8 +9,8 @@ using Game.Tests.Fixtures;
 namespace Game.Tests.Webs;
 
 /// <summary>
-/// World 1's real world scene ridden by the scripted player: level 2's swing on the crane and its civilian saved, and
-/// the bonus level's two crates tied together.
+/// World 1's real world scene ridden by the scripted player: level 2's swing on the crane, the bonus rescue's civilian
+/// saved, and the bonus level's two crates tied together.
 /// </summary>
 public sealed class WorldOneWebPlayTests : IDisposable
 {
@@ -59,9 +59,9 @@ public sealed class WorldOneWebPlayTests : IDisposable
     }
 
     [Fact]
-    public void Civilian_DroppedAsTheHeroNears_IsSavedByATappedWeb_AndPays()
+    public void Civilian_DroppedByTheBuildingRescue_IsSavedByATappedWeb_AndPays()
     {
-        Play(2);
+        Play(5);
         var ride = new ScriptedPlayer(world.Host);
         var civilian = EngineObject.FindObjectOfType<PeopleFall>()!;
         var point = civilian.GetComponentInChildren<Game.Players.GirlPoint>()!;
@@ -78,7 +78,7 @@ public sealed class WorldOneWebPlayTests : IDisposable
             ride.Step();
         }
 
-        Assert.True(tapped, "the civilian never dropped while the hero stood near");
+        Assert.True(tapped, "the rescue never dropped its civilian");
         Assert.True(civilian.saved);
         Assert.Equal(coins + PeopleFall.Reward, Prefs.GetInt("Coin", 0));
     }

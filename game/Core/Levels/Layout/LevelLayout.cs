@@ -30,6 +30,12 @@ public sealed class LevelLayout
     /// </summary>
     public string rescue = "";
 
+    /// <summary>Where a building rescue's keys and skin drop from; above the first stop, a little ahead, when absent.</summary>
+    public float[]? dropPoint;
+
+    /// <summary>A bonus level's puzzle (buttons, levers, gates, cages, glass boxes), or null for none.</summary>
+    public PuzzleLayout? puzzle;
+
     public float[][] path = Array.Empty<float[]>();
 
     /// <summary>Path times where the hero stops, ascending.</summary>
