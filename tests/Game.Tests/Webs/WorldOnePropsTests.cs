@@ -65,9 +65,9 @@ public sealed class WorldOnePropsTests : IDisposable
     }
 
     [Fact]
-    public void LevelTwo_CivilianHangsBeforeAWall_UntilDropped()
+    public void BonusLevel_CivilianHangsBeforeAWall_UntilDropped()
     {
-        var root = Live("level2");
+        var root = Live("level5");
         var civilian = root.GetComponentInChildren<PeopleFall>()!;
 
         Assert.False(civilian.hold);
