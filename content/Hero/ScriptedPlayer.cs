@@ -30,9 +30,16 @@ public sealed class ScriptedPlayer
         "UI/RewardPanel/ContinueButton",
         "UI/NewsPanel/ContinueButton",
         "UI/RandomNewsPanel/ContinueButton",
+        "UI/BoxPanel/CloseButton",
     };
 
+    /// <summary>The chest room's boxes; one is opened per frame while keys are left.</summary>
+    public const string ChestRoomBoxes = "UI/BoxPanel/Boxes";
+
     public const string FreeMultiplierButton = "UI/WinPanel/SkinPanel/MoreCoinsButton";
+
+    /// <summary>The first-key panel's button: the panel stops the game until it is closed.</summary>
+    public const string FirstKeyClose = "UI/KeyPanel/Card/CloseButton";
 
     /// <summary>Seconds between two shots: a rope has arrived before the next press.</summary>
     private const float Cadence = 0.45f;
@@ -57,6 +64,8 @@ public sealed class ScriptedPlayer
     public int WebBalls { get; private set; }
 
     public int Revives { get; private set; }
+
+    public int BoxesOpened { get; private set; }
 
     public bool Won => ride.Won;
 
@@ -92,9 +101,21 @@ public sealed class ScriptedPlayer
             if (gm is not null && gm && !gm.start && UI.Live?.startPanel is { } menu && menu && menu.ActiveInHierarchy) return true;
             if (firstLevel && PressIfShown(FreeMultiplierButton)) firstLevel = false;
             foreach (var path in WinFlowButtons) PressIfShown(path);
+            OpenABox();
             host.Step();
         }
         return false;
+    }
+
+    /// <summary>In the chest room, spends a key on the first box still closed.</summary>
+    private void OpenABox()
+    {
+        host.Runtime.Enter();
+        if (GameObject.Find(ChestRoomBoxes) is not { ActiveInHierarchy: true } grid) return;
+        var room = grid.Transform.Parent?.GetComponent<BoxPanel>();
+        if (room is null || room._keyWeHave == 0) return;
+        var box = grid.Transform.Children.FirstOrDefault(b => b.GameObject.ActiveSelf && b.GetComponent<Button>() is { Interactable: true });
+        if (box is not null && PressIfShown(box.Path)) BoxesOpened++;
     }
 
     private bool PressIfShown(string path)
@@ -109,6 +130,7 @@ public sealed class ScriptedPlayer
     public void Step()
     {
         wait -= host.FrameDelta;
+        PressIfShown(FirstKeyClose);
         if (!host.Pointer.HasScript) Act();
         ride.Step();
     }
@@ -135,6 +157,12 @@ public sealed class ScriptedPlayer
         if (Incoming(hero, cam) is { } threat)
         {
             Tap(threat);
+            return;
+        }
+        // A pickup within reach is webbed first: pulling it takes less than a second.
+        if (!hero._hookRope && Pickup(hero, cam) is { } pickup)
+        {
+            Tap(pickup);
             return;
         }
         var targets = Targets(hero).Select(e => (Enemy: e, At: OnScreen(cam, Aim(e)))).Where(t => t.At is not null).ToList();
@@ -252,6 +280,16 @@ public sealed class ScriptedPlayer
         return group.Children.Select(c => c.GetComponent<Enemy>()).OfType<Enemy>()
             .Where(e => !e._die && !e.jump && e.head)
             .OrderBy(e => Vector3.DistanceSquared(e.Transform.Position, at));
+    }
+
+    /// <summary>The nearest pickup (key, chest or skin hand) on screen within the rope's reach.</summary>
+    private static Vector2? Pickup(Player hero, Camera cam)
+    {
+        var at = hero.Transform.Position;
+        return EngineObject.FindObjectsOfType<Skin>()
+            .Where(s => s.IsActiveAndEnabled && s.GetComponent<Collider>() is { Enabled: true } && Vector3.Distance(s.Transform.Position, at) < hero.maxDistance - 0.5f)
+            .OrderBy(s => Vector3.DistanceSquared(s.Transform.Position, at))
+            .Select(s => OnScreen(cam, s.Transform.Position)).FirstOrDefault(p => p is not null);
     }
 
     /// <summary>The middle of the head.</summary>
