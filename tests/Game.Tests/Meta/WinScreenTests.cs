@@ -152,4 +152,22 @@ public sealed class WinScreenTests : IDisposable
         panel.Hide();
         Assert.Equal(0f, flow.showAds);
     }
+
+    [Fact]
+    public void MultiplierArrow_ReadsTheSegmentItPointsAt_AcrossAWholeSweep()
+    {
+        var arrow = world.Add<MultiplierArrow>(a => a.halfWidth = 400f);
+        var seen = new HashSet<int>();
+
+        for (int frame = 0; frame < 240; frame++)
+        {
+            world.Step();
+            // Five segments of 160 across the bar from -400 to 400.
+            int under = Math.Clamp((int)((arrow.Transform.LocalPosition.X + 400f) / 160f), 0, 4);
+            Assert.Equal(arrow.segments[under], arrow.angel);
+            seen.Add(under);
+        }
+
+        Assert.Equal(5, seen.Count);
+    }
 }
