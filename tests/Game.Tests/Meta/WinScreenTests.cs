@@ -112,6 +112,39 @@ public sealed class WinScreenTests : IDisposable
     }
 
     [Fact]
+    public void Claim_PressedAgain_AsksForOneAd_AndGrantsTheSkinOnce()
+    {
+        world.BuildList();
+        var (hub, panel, _) = WinScreen(2);
+        var slider = world.Add<SkinSlider>();
+        slider.skinGet = 12;
+        var placements = new List<string>();
+        Action<bool>? pay = null;
+        VQMediation.Callbacks.ShowRewarded += Answer;
+        try
+        {
+            panel.Claim();
+            panel.Claim();
+            pay!(true);
+            panel.Claim();
+        }
+        finally
+        {
+            VQMediation.Callbacks.ShowRewarded -= Answer;
+        }
+
+        Assert.Equal(new[] { "SkinClaim" }, placements);
+        Assert.True(SkinOwnership.IsOwned(12));
+        Assert.True(hub.win);
+
+        void Answer(Action<bool> callback, string placement)
+        {
+            placements.Add(placement);
+            pay = callback;
+        }
+    }
+
+    [Fact]
     public void BuySkin_WithTooFewCoins_DoesNothing()
     {
         var (_, panel, _) = WinScreen(2);
