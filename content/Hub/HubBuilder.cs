@@ -271,7 +271,8 @@ public static class HubBuilder
         var hintsHolder = Rect("SkinFirstTime", root, Vector2.Zero, Vector2.Zero);
         var hints = hintsHolder.GameObject.AddComponent<SkinFirstTimeHandler>();
         hints.Enabled = false;
-        hints.skinSpecificPanel = Label("SkinHint", root, "NEW SKINS IN THE SHOP!", 56f, new Vector2(-260f, -560f), new Vector2(500f, 80f), Gold).GameObject;
+        // On the main menu, over its skins button: it goes when the level starts.
+        hints.skinSpecificPanel = Label("SkinHint", hub.startPanel ? hub.startPanel!.Transform : root, "NEW SKINS IN THE SHOP!", 56f, new Vector2(-260f, -560f), new Vector2(500f, 80f), Gold).GameObject;
         hints.skinSpecificPanel.SetActive(false);
         hints.skinBackPanel = Panel("SkinBackPanel", root, Shade);
         hints.skinTutorialPopup = Panel("SkinTutorialPopup", root);

@@ -153,4 +153,13 @@ public sealed class SkinShopTests : IDisposable
         Assert.Same(icons[4], shop.SkinIcon(9)!.Sprite);
         Assert.Equal(names[3], shop.SkinLabel(3)!.Value);
     }
+
+    [Fact]
+    public void FirstTimeSkinHint_SitsOnTheMainMenu_SoItGoesWhenTheLevelStarts()
+    {
+        world.PlayLevel(1);
+
+        var hints = Assert.Single(EngineObject.FindObjectsOfType<SkinFirstTimeHandler>(includeInactive: true));
+        Assert.True(hints.skinSpecificPanel!.Transform.IsChildOf(UI.Live!.startPanel!.Transform));
+    }
 }
