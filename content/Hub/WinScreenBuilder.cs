@@ -34,7 +34,7 @@ public static class WinScreenBuilder
         BuildSkinOffer(skinPanel, slider, t);
         hub.rewardPanel = BuildCards(hub, root, skinPanel);
         skinPanel.rewardPanel = hub.rewardPanel;
-        skinPanel.boxPanel = BuildChestRoom(hub, root);
+        skinPanel.boxPanel = BuildChestRoom(root);
         coinScreen.GameObject.SetActive(true);
     }
 
@@ -112,7 +112,7 @@ public static class WinScreenBuilder
         skinPanel.getSkin = offer;
     }
 
-    private static GameObject BuildChestRoom(UI hub, Transform root)
+    private static GameObject BuildChestRoom(Transform root)
     {
         var panel = Panel("BoxPanel", root, Cover);
         var t = panel.Transform;
@@ -144,10 +144,10 @@ public static class WinScreenBuilder
         room.keys = Enumerable.Range(0, 3).Select(i => Box("Key" + (i + 1), keys.Transform, new Vector2(-100f + 100f * i, 0f), new Vector2(90f, 90f), Color.White, sprite: ChestSprites.Key)).ToArray();
         room.startTest = Label("StartText", t, "OPEN 3 CHESTS", 56f, new Vector2(0f, -560f), new Vector2(900f, 90f)).GameObject;
         room.adsButton = UiFactory.Button("AdsButton", t, "+3 KEYS (AD)", new Vector2(0f, -600f), new Vector2(560f, 150f), Leaf, room, nameof(BoxPanel.AddKeys), 60f).GameObject;
-        room.closeButton = UiFactory.Button("CloseButton", t, "CONTINUE", new Vector2(0f, -790f), new Vector2(460f, 120f), Sea, hub, nameof(UI.Next), 56f).GameObject;
+        room.closeButton = UiFactory.Button("CloseButton", t, "CONTINUE", new Vector2(0f, -790f), new Vector2(460f, 120f), Sea, room, nameof(BoxPanel.Continue), 56f).GameObject;
         room.noThanksText = Label("NoThanksText", t, "", 40f, new Vector2(0f, -880f), new Vector2(600f, 60f)).GameObject;
         room.skinReward = Label("SkinReward", t, "NEW SKIN!", 90f, new Vector2(0f, 470f), new Vector2(900f, 140f), Gold).GameObject;
-        room.getSkinButton = UiFactory.Button("GetSkinButton", t, "CONTINUE", new Vector2(0f, -790f), new Vector2(460f, 120f), Leaf, hub, nameof(UI.Next), 56f).GameObject;
+        room.getSkinButton = UiFactory.Button("GetSkinButton", t, "CONTINUE", new Vector2(0f, -790f), new Vector2(460f, 120f), Leaf, room, nameof(BoxPanel.Continue), 56f).GameObject;
         room.prize = Box("Prize", t, Vector2.Zero, new Vector2(200f, 200f), Accent, sprite: Star).GameObject;
         room.skin = Box("Skin", t, Vector2.Zero, new Vector2(200f, 200f), Accent, sprite: Star).GameObject;
         return panel;
