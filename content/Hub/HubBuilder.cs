@@ -107,7 +107,7 @@ public static class HubBuilder
         hub.time = Label("Time", t, "", 40f, new Vector2(0f, -250f), new Vector2(300f, 60f), new Color(1f, 1f, 1f, 0.7f), anchor: new Vector2(0.5f, 1f));
         var keys = Rect("Keys", t, new Vector2(0f, -320f), new Vector2(300f, 70f), new Vector2(0.5f, 1f));
         hub.keys = keys.Transform;
-        for (int i = 0; i < 3; i++) Box("Key" + (i + 1), keys.Transform, new Vector2(-90f + 90f * i, 0f), new Vector2(60f, 60f), Color.Black, sprite: Circle);
+        for (int i = 0; i < 3; i++) Box("Key" + (i + 1), keys.Transform, new Vector2(-90f + 90f * i, 0f), new Vector2(70f, 70f), Color.Black, sprite: ChestSprites.Key);
         var progress = play.AddComponent<ProgressPanel>();
         progress.levelBar = Panel("LevelProgress", t, active: true);
         progress.bossBar = Panel("BossProgress", t);
@@ -254,7 +254,7 @@ public static class HubBuilder
         if (hub.keys is not null) hub.keys.GameObject.Tag = "Key Icon";
         var layer = Fill("KeysAnimation", root);
         var keys = layer.GameObject.AddComponent<KeyAnimation>();
-        var key = Box("Key", layer.Transform, Vector2.Zero, new Vector2(50f, 50f), Color.White, sprite: Circle);
+        var key = Box("Key", layer.Transform, Vector2.Zero, new Vector2(60f, 60f), Color.White, sprite: ChestSprites.Key);
         key.GameObject.SetActive(false);
         keys.key = key.GameObject;
 
