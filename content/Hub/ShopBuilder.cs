@@ -25,6 +25,8 @@ public static class ShopBuilder
         var catalogue = SkinCatalogue.Load();
         var shopObject = Panel("ShopPanel", root, active: false);
         hub.shopPanel = shopObject;
+        // Under the coin counter: the player sees what a skin costs against what they have.
+        if (hub.coins && hub.coins!.Transform.Parent == root) shopObject.Transform.SetSiblingIndex(hub.coins.Transform.GetSiblingIndex());
         shopObject.AddComponent<Mask>().ShowMaskGraphic = false;
         var shop = shopObject.AddComponent<Shop>();
         var page = Panel("ShopPage", shopObject.Transform, new Color(0.07f, 0.09f, 0.16f, 0.96f));
