@@ -15,8 +15,9 @@ namespace Content;
 /// group's enemies, tapping their heads (a tap with a rope out ties the next enemy or the nearest wall) and now and
 /// then throwing a web ball into a pair, until the group is cleared. In a boss fight it first webs what flies at the
 /// hero (bombs, balls, boxes, thrown props), webs the faelor's clones while it hides, waits out a flyer's shield,
-/// webs the boss's head and finishes a redesigned grondel at its wall with the web ball. It revives through the lose
-/// screen's rewarded ad; the ride to the helicopter and the last web are the ride script's.
+/// webs the boss's head and finishes a redesigned grondel at its wall with the web ball. A pickup within reach (key,
+/// chest, skin hand) is webbed before the fight, and the first-key panel closed. It revives through the lose screen's
+/// rewarded ad; the ride to the helicopter and the last web are the ride script's.
 /// </summary>
 public sealed class ScriptedPlayer
 {
@@ -52,6 +53,9 @@ public sealed class ScriptedPlayer
     private float wait;
     private bool revivePressed;
     private CarHandler? ropedCar;
+    private readonly Dictionary<Skin, int> pickupTaps = new();
+
+    private const int MaxPickupTaps = 3;
 
     public ScriptedPlayer(HeadlessHost host)
     {
@@ -162,7 +166,8 @@ public sealed class ScriptedPlayer
         // A pickup within reach is webbed first: pulling it takes less than a second.
         if (!hero._hookRope && Pickup(hero, cam) is { } pickup)
         {
-            Tap(pickup);
+            pickupTaps[pickup.Skin] = pickupTaps.GetValueOrDefault(pickup.Skin) + 1;
+            Tap(pickup.At);
             return;
         }
         var targets = Targets(hero).Select(e => (Enemy: e, At: OnScreen(cam, Aim(e)))).Where(t => t.At is not null).ToList();
@@ -282,14 +287,19 @@ public sealed class ScriptedPlayer
             .OrderBy(e => Vector3.DistanceSquared(e.Transform.Position, at));
     }
 
-    /// <summary>The nearest pickup (key, chest or skin hand) on screen within the rope's reach.</summary>
-    private static Vector2? Pickup(Player hero, Camera cam)
+    /// <summary>
+    /// The nearest pickup (key, chest or skin hand) on screen within the rope's reach; one that three taps did not
+    /// bring in (something stands in the way) is left alone.
+    /// </summary>
+    private (Skin Skin, Vector2 At)? Pickup(Player hero, Camera cam)
     {
         var at = hero.Transform.Position;
         return EngineObject.FindObjectsOfType<Skin>()
-            .Where(s => s.IsActiveAndEnabled && s.GetComponent<Collider>() is { Enabled: true } && Vector3.Distance(s.Transform.Position, at) < hero.maxDistance - 0.5f)
+            .Where(s => s.IsActiveAndEnabled && s.GetComponent<Collider>() is { Enabled: true } && pickupTaps.GetValueOrDefault(s) < MaxPickupTaps
+                && Vector3.Distance(s.Transform.Position, at) < hero.maxDistance - 0.5f)
             .OrderBy(s => Vector3.DistanceSquared(s.Transform.Position, at))
-            .Select(s => OnScreen(cam, s.Transform.Position)).FirstOrDefault(p => p is not null);
+            .Select(s => OnScreen(cam, s.Transform.Position) is { } p ? (s, p) : ((Skin, Vector2)?)null)
+            .FirstOrDefault(p => p is not null);
     }
 
     /// <summary>The middle of the head.</summary>
