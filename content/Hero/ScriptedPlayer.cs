@@ -16,8 +16,9 @@ namespace Content;
 /// then throwing a web ball into a pair, until the group is cleared. In a boss fight it first webs what flies at the
 /// hero (bombs, balls, boxes, thrown props), webs the faelor's clones while it hides, waits out a flyer's shield,
 /// webs the boss's head and finishes a redesigned grondel at its wall with the web ball. A bonus puzzle it solves
-/// move by move (<see cref="ScriptedPuzzle"/>). It revives through the lose
-/// screen's rewarded ad; the ride to the helicopter and the last web are the ride script's.
+/// move by move (<see cref="ScriptedPuzzle"/>). A pickup within reach (key, chest, skin hand) is webbed before the
+/// fight, and the first-key panel closed. It revives through the lose screen's rewarded ad; the ride to the
+/// helicopter and the last web are the ride script's.
 /// </summary>
 public sealed partial class ScriptedPlayer
 {
@@ -31,9 +32,16 @@ public sealed partial class ScriptedPlayer
         "UI/RewardPanel/ContinueButton",
         "UI/NewsPanel/ContinueButton",
         "UI/RandomNewsPanel/ContinueButton",
+        "UI/BoxPanel/CloseButton",
     };
 
+    /// <summary>The chest room's boxes; one is opened per frame while keys are left.</summary>
+    public const string ChestRoomBoxes = "UI/BoxPanel/Boxes";
+
     public const string FreeMultiplierButton = "UI/WinPanel/SkinPanel/MoreCoinsButton";
+
+    /// <summary>The first-key panel's button: the panel stops the game until it is closed.</summary>
+    public const string FirstKeyClose = "UI/KeyPanel/Card/CloseButton";
 
     /// <summary>Seconds between two shots: a rope has arrived before the next press.</summary>
     private const float Cadence = 0.45f;
@@ -47,6 +55,9 @@ public sealed partial class ScriptedPlayer
     private bool revivePressed;
     private CarHandler? ropedCar;
     private readonly ScriptedPuzzle puzzle = new();
+    private readonly Dictionary<Skin, int> pickupTaps = new();
+
+    private const int MaxPickupTaps = 3;
 
     public ScriptedPlayer(HeadlessHost host)
     {
@@ -59,6 +70,8 @@ public sealed partial class ScriptedPlayer
     public int WebBalls { get; private set; }
 
     public int Revives { get; private set; }
+
+    public int BoxesOpened { get; private set; }
 
     public bool Won => ride.Won;
 
@@ -94,9 +107,21 @@ public sealed partial class ScriptedPlayer
             if (gm is not null && gm && !gm.start && UI.Live?.startPanel is { } menu && menu && menu.ActiveInHierarchy) return true;
             if (firstLevel && PressIfShown(FreeMultiplierButton)) firstLevel = false;
             foreach (var path in WinFlowButtons) PressIfShown(path);
+            OpenABox();
             host.Step();
         }
         return false;
+    }
+
+    /// <summary>In the chest room, spends a key on the first box still closed.</summary>
+    private void OpenABox()
+    {
+        host.Runtime.Enter();
+        if (GameObject.Find(ChestRoomBoxes) is not { ActiveInHierarchy: true } grid) return;
+        var room = grid.Transform.Parent?.GetComponent<BoxPanel>();
+        if (room is null || room._keyWeHave == 0) return;
+        var box = grid.Transform.Children.FirstOrDefault(b => b.GameObject.ActiveSelf && b.GetComponent<Button>() is { Interactable: true });
+        if (box is not null && PressIfShown(box.Path)) BoxesOpened++;
     }
 
     private bool PressIfShown(string path)
@@ -111,6 +136,7 @@ public sealed partial class ScriptedPlayer
     public void Step()
     {
         wait -= host.FrameDelta;
+        PressIfShown(FirstKeyClose);
         if (!host.Pointer.HasScript) Act();
         ride.Step();
     }
@@ -143,6 +169,13 @@ public sealed partial class ScriptedPlayer
         if (Incoming(hero, cam) is { } threat)
         {
             Tap(threat);
+            return;
+        }
+        // A pickup within reach is webbed first: pulling it takes less than a second.
+        if (!hero._hookRope && !(gm.bonus && ScriptedPuzzle.InPuzzle) && Pickup(hero, cam) is { } pickup)
+        {
+            pickupTaps[pickup.Skin] = pickupTaps.GetValueOrDefault(pickup.Skin) + 1;
+            Tap(pickup.At);
             return;
         }
         var targets = Targets(hero).Select(e => (Enemy: e, At: OnScreen(cam, Aim(e)))).Where(t => t.At is not null).ToList();
@@ -268,6 +301,21 @@ public sealed partial class ScriptedPlayer
         return group.Children.Select(c => c.GetComponent<Enemy>()).OfType<Enemy>()
             .Where(e => !e._die && !e.jump && e.head && e.GameObject.ActiveInHierarchy)
             .OrderBy(e => Vector3.DistanceSquared(e.Transform.Position, at));
+    }
+
+    /// <summary>
+    /// The nearest pickup (key, chest or skin hand) on screen within the rope's reach; one that three taps did not
+    /// bring in (something stands in the way) is left alone.
+    /// </summary>
+    private (Skin Skin, Vector2 At)? Pickup(Player hero, Camera cam)
+    {
+        var at = hero.Transform.Position;
+        return EngineObject.FindObjectsOfType<Skin>()
+            .Where(s => s.IsActiveAndEnabled && s.GetComponent<Collider>() is { Enabled: true } && pickupTaps.GetValueOrDefault(s) < MaxPickupTaps
+                && Vector3.Distance(s.Transform.Position, at) < hero.maxDistance - 0.5f)
+            .OrderBy(s => Vector3.DistanceSquared(s.Transform.Position, at))
+            .Select(s => OnScreen(cam, s.Transform.Position) is { } p ? (s, p) : ((Skin, Vector2)?)null)
+            .FirstOrDefault(p => p is not null);
     }
 
     /// <summary>The middle of the head.</summary>

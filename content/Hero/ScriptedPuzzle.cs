@@ -28,6 +28,11 @@ public sealed class ScriptedPuzzle
     private float chestTapped = float.NegativeInfinity;
     private float pulling = float.NegativeInfinity;
 
+    /// <summary>Whether the level is a puzzle: its chest is taken in the puzzle's own order, not as a loose pickup.</summary>
+    public static bool InPuzzle =>
+        EngineObject.FindObjectOfType<ButtonHandler>() is not null || EngineObject.FindObjectOfType<LeverHandler>() is not null
+        || EngineObject.FindObjectOfType<GlassBoxHandler>() is not null || EngineObject.FindObjectOfType<CageHandler>() is not null;
+
     public Move? Next(Player hero, Camera cam)
     {
         if (second is { } end)

@@ -109,7 +109,7 @@ public static class HubBuilder
         hub.time.GameObject.SetActive(false);
         var keys = Rect("Keys", t, new Vector2(0f, -320f), new Vector2(300f, 70f), new Vector2(0.5f, 1f));
         hub.keys = keys.Transform;
-        for (int i = 0; i < 3; i++) Box("Key" + (i + 1), keys.Transform, new Vector2(-90f + 90f * i, 0f), new Vector2(60f, 60f), Color.Black, sprite: Circle);
+        for (int i = 0; i < 3; i++) Box("Key" + (i + 1), keys.Transform, new Vector2(-90f + 90f * i, 0f), new Vector2(70f, 70f), Color.Black, sprite: ChestSprites.Key);
         var progress = play.AddComponent<ProgressPanel>();
         progress.levelBar = Panel("LevelProgress", t, active: true);
         progress.bossBar = Panel("BossProgress", t);
@@ -262,7 +262,7 @@ public static class HubBuilder
         if (hub.keys is not null) hub.keys.GameObject.Tag = "Key Icon";
         var layer = Fill("KeysAnimation", root);
         var keys = layer.GameObject.AddComponent<KeyAnimation>();
-        var key = Box("Key", layer.Transform, Vector2.Zero, new Vector2(50f, 50f), Color.White, sprite: Circle);
+        var key = Box("Key", layer.Transform, Vector2.Zero, new Vector2(60f, 60f), Color.White, sprite: ChestSprites.Key);
         key.GameObject.SetActive(false);
         keys.key = key.GameObject;
 
@@ -279,7 +279,8 @@ public static class HubBuilder
         var hintsHolder = Rect("SkinFirstTime", root, Vector2.Zero, Vector2.Zero);
         var hints = hintsHolder.GameObject.AddComponent<SkinFirstTimeHandler>();
         hints.Enabled = false;
-        hints.skinSpecificPanel = Label("SkinHint", root, "NEW SKINS IN THE SHOP!", 56f, new Vector2(-260f, -560f), new Vector2(500f, 80f), Gold).GameObject;
+        // On the main menu, over its skins button: it goes when the level starts.
+        hints.skinSpecificPanel = Label("SkinHint", hub.startPanel ? hub.startPanel!.Transform : root, "NEW SKINS IN THE SHOP!", 56f, new Vector2(-260f, -560f), new Vector2(500f, 80f), Gold).GameObject;
         hints.skinSpecificPanel.SetActive(false);
         hints.skinBackPanel = Panel("SkinBackPanel", root, Shade);
         hints.skinTutorialPopup = Panel("SkinTutorialPopup", root);

@@ -25,6 +25,8 @@ public static class ShopBuilder
         var catalogue = SkinCatalogue.Load();
         var shopObject = Panel("ShopPanel", root, active: false);
         hub.shopPanel = shopObject;
+        // Under the coin counter: the player sees what a skin costs against what they have.
+        if (hub.coins && hub.coins!.Transform.Parent == root) shopObject.Transform.SetSiblingIndex(hub.coins.Transform.GetSiblingIndex());
         shopObject.AddComponent<Mask>().ShowMaskGraphic = false;
         var shop = shopObject.AddComponent<Shop>();
         var page = Panel("ShopPage", shopObject.Transform, new Color(0.07f, 0.09f, 0.16f, 0.96f));
@@ -150,7 +152,12 @@ public static class ShopBuilder
         camera.farClipPlane = 8f;
         camera.depth = -10f;
 
-        var back = Primitive.Create("Background", rootObject.Transform, PrimitiveMesh.Box, new Vector3(0f, 0f, 2f), new Vector3(3f, 3f, 0.1f), new Color(0.16f, 0.2f, 0.3f));
+        // Rays behind the hand, turning while the shop is open.
+        var back = new GameObject("Background");
+        back.Transform.SetParent(rootObject.Transform, false);
+        back.Transform.LocalPosition = new Vector3(0f, 0.2f, 2f);
+        for (int i = 0; i < 6; i++)
+            Primitive.Create("Ray" + i, back.Transform, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.35f, 6f, 0.05f), new Color(0.2f, 0.25f, 0.38f), euler: new Vector3(0f, 0f, 30f * i));
         shop.background = back.Transform;
 
         var hand = Primitive.Create("Hand", rootObject.Transform, PrimitiveMesh.Sphere, new Vector3(0f, 0.2f, 0f), new Vector3(0.9f, 1.1f, 0.6f), Color.White);

@@ -20,7 +20,8 @@ public static class TutorialHints
         hand.GameObject.SetActive(false);
         handler.hand = hand.GameObject;
         handler.tutText = hub.TutText;
-        var finish = Label("FinishText", hub.Transform, TutorialHandler.Perfect, 120f, new Vector2(0f, 300f), new Vector2(900f, 180f), Gold);
+        // Part of the level's HUD: it stays up once the level is cleared and goes with the HUD when the win screen opens.
+        var finish = Label("FinishText", hub.gameplayPanel ? hub.gameplayPanel!.Transform : hub.Transform, TutorialHandler.Perfect, 120f, new Vector2(0f, 300f), new Vector2(900f, 180f), Gold);
         finish.GameObject.SetActive(false);
         handler.FinishText = finish.GameObject;
         go.SetActive(true);

@@ -9,13 +9,17 @@ namespace Content;
 /// <summary>The win screen (skin-progress bar, coin reward with the multiplier arrow, skin offer) and the reward cards.</summary>
 public static class WinScreenBuilder
 {
+    /// <summary>The reward screens' backdrop: the win screen they follow does not show through.</summary>
+    private static readonly Color Cover = new(0.05f, 0.07f, 0.12f);
+
     public static void Build(UI hub, Transform root)
     {
         var panel = Panel("WinPanel", root, Shade);
         hub.winPanel = panel;
         var t = panel.Transform;
-        Label("Title", t, "LEVEL COMPLETE!", 110f, new Vector2(0f, 700f), new Vector2(1000f, 160f), Gold);
-        var stars = Rect("Stars", t, new Vector2(0f, 520f), new Vector2(600f, 160f));
+        // Below the HUD's level bar, which stays on screen.
+        Label("Title", t, "LEVEL COMPLETE!", 96f, new Vector2(0f, 610f), new Vector2(1040f, 140f), Gold);
+        var stars = Rect("Stars", t, new Vector2(0f, 450f), new Vector2(600f, 160f));
         var score = stars.GameObject.AddComponent<Score>();
         score.starts = Enumerable.Range(0, 3).Select(i => Box("Star" + (i + 1), stars.Transform, new Vector2(-200f + 200f * i, 0f), new Vector2(140f, 140f), Gold, sprite: Star).GameObject).ToArray();
         hub.score = score;
@@ -30,13 +34,13 @@ public static class WinScreenBuilder
         BuildSkinOffer(skinPanel, slider, t);
         hub.rewardPanel = BuildCards(hub, root, skinPanel);
         skinPanel.rewardPanel = hub.rewardPanel;
-        skinPanel.boxPanel = BuildChestRoom(hub, root);
+        skinPanel.boxPanel = BuildChestRoom(root);
         coinScreen.GameObject.SetActive(true);
     }
 
     private static SkinSlider BuildSlider(Transform win)
     {
-        var rt = Rect("SkinSlider", win, new Vector2(0f, 330f), new Vector2(760f, 120f));
+        var rt = Rect("SkinSlider", win, new Vector2(0f, 270f), new Vector2(760f, 120f));
         rt.GameObject.SetActive(false);
         var slider = rt.GameObject.AddComponent<SkinSlider>();
         Label("Caption", rt.Transform, "NEW SKIN", 44f, new Vector2(-250f, 60f), new Vector2(300f, 60f), Color.White);
@@ -50,13 +54,13 @@ public static class WinScreenBuilder
 
     private static void BuildCoinPanel(UI hub, SkinPanel skinPanel, Transform screen)
     {
-        var coinPanel = Box("CoinPanel", screen, new Vector2(0f, 120f), new Vector2(600f, 160f), Ink);
+        var coinPanel = Box("CoinPanel", screen, new Vector2(0f, 70f), new Vector2(600f, 160f), Ink);
         hub.coinPanel = skinPanel.coinPanel = coinPanel.GameObject;
         Box("CoinIcon", coinPanel.Transform, new Vector2(-200f, 0f), new Vector2(90f, 90f), Gold, sprite: Circle);
         skinPanel.coinText = Label("Reward", coinPanel.Transform, "+ 0", 80f, new Vector2(40f, 0f), new Vector2(420f, 150f), Gold);
         coinPanel.GameObject.SetActive(false);
 
-        var bar = Rect("Multiplier", screen, new Vector2(0f, -110f), new Vector2(800f, 140f));
+        var bar = Rect("Multiplier", screen, new Vector2(0f, -150f), new Vector2(800f, 140f));
         string[] labels = { "x2", "x3", "x5", "x3", "x2" };
         Color[] colours = { Sea, Leaf, Accent, Leaf, Sea };
         for (int i = 0; i < labels.Length; i++)
@@ -64,17 +68,20 @@ public static class WinScreenBuilder
             var seg = Box("Segment" + (i + 1), bar.Transform, new Vector2(-320f + 160f * i, 0f), new Vector2(156f, 100f), colours[i]);
             Label("Label", seg.Transform, labels[i], 52f, Vector2.Zero, new Vector2(156f, 100f));
         }
-        var pivot = Rect("ArrowPivot", bar.Transform, new Vector2(0f, -260f), new Vector2(20f, 20f));
-        var arrow = pivot.GameObject.AddComponent<MultiplierArrow>();
-        Box("Arrow", pivot.Transform, new Vector2(0f, 250f), new Vector2(16f, 320f), Color.White);
+        // The arrow slides along the bar, pointing down at the segment it reads.
+        var slide = Rect("Arrow", bar.Transform, Vector2.Zero, new Vector2(20f, 20f));
+        var arrow = slide.GameObject.AddComponent<MultiplierArrow>();
+        arrow.halfWidth = 400f;
+        Box("Stem", slide.Transform, new Vector2(0f, 75f), new Vector2(14f, 60f), Color.White);
+        Box("Point", slide.Transform, new Vector2(0f, 110f), new Vector2(40f, 40f), Color.White, sprite: Circle);
         skinPanel.arrow = arrow;
 
-        var more = UiFactory.Button("MoreCoinsButton", screen, "", new Vector2(0f, -320f), new Vector2(620f, 170f), Leaf, skinPanel, nameof(SkinPanel.MoreCoins));
+        var more = UiFactory.Button("MoreCoinsButton", screen, "", new Vector2(0f, -380f), new Vector2(620f, 170f), Leaf, skinPanel, nameof(SkinPanel.MoreCoins));
         skinPanel.coinToAdd = Label("Offer", more.Transform, "+0", 72f, new Vector2(40f, 0f), new Vector2(420f, 150f));
         skinPanel.rewardIcon = Label("AdIcon", more.Transform, "AD", 40f, new Vector2(-230f, 0f), new Vector2(110f, 90f), Gold).GameObject;
         skinPanel.coinBtn = more;
 
-        var no = UiFactory.Button("NoThanks", screen, "NO THANKS", new Vector2(0f, -520f), new Vector2(460f, 110f), new Color(1f, 1f, 1f, 0.12f), skinPanel,
+        var no = UiFactory.Button("NoThanks", screen, "NO THANKS", new Vector2(0f, -590f), new Vector2(460f, 110f), new Color(1f, 1f, 1f, 0.12f), skinPanel,
             nameof(SkinPanel.NoThanksBtnPressed), 48f);
         hub.noButton = no.GameObject;
         no.GameObject.SetActive(false);
@@ -91,7 +98,11 @@ public static class WinScreenBuilder
         slider.skinImage = Box("Skin", o, new Vector2(0f, 20f), new Vector2(320f, 320f), Color.White, sprite: Circle);
         skinPanel.skins = new List<Image> { slider.skinImage };
         UiFactory.Button("ClaimButton", o, "CLAIM (AD)", new Vector2(0f, -320f), new Vector2(600f, 160f), Leaf, skinPanel, nameof(SkinPanel.Claim), 64f);
-        var buy = UiFactory.Button("BuyButton", o, "600", new Vector2(0f, -510f), new Vector2(420f, 130f), Gold, skinPanel, nameof(SkinPanel.BuySkin), 56f);
+        var buy = UiFactory.Button("BuyButton", o, "600", new Vector2(0f, -510f), new Vector2(420f, 130f), Color.White, skinPanel, nameof(SkinPanel.BuySkin), 56f);
+        // Its colour is in the sprite: greying tints it darker, and the greyed text still reads on it.
+        var face = new PixelCanvas(96);
+        face.RoundedRect(0f, 0f, 1f, 1f, 0.3f, new Color(0.95f, 0.5f, 0.1f));
+        buy.GetComponent<Image>()!.Sprite = face.ToSprite("BuyButton", 29);
         Box("CoinIcon", buy.Transform, new Vector2(-150f, 0f), new Vector2(70f, 70f), Color.White, sprite: Circle);
         skinPanel.buyButton = buy.GameObject;
         var lose = UiFactory.Button("LoseIt", o, "NO THANKS", new Vector2(0f, -680f), new Vector2(460f, 110f), new Color(1f, 1f, 1f, 0.12f), slider, nameof(SkinSlider.LoseIt), 48f);
@@ -101,24 +112,27 @@ public static class WinScreenBuilder
         skinPanel.getSkin = offer;
     }
 
-    private static GameObject BuildChestRoom(UI hub, Transform root)
+    private static GameObject BuildChestRoom(Transform root)
     {
-        var panel = Panel("BoxPanel", root, Shade);
+        var panel = Panel("BoxPanel", root, Cover);
         var t = panel.Transform;
         Label("Title", t, "CHEST ROOM", 110f, new Vector2(0f, 720f), new Vector2(900f, 160f), Gold);
         var room = panel.AddComponent<BoxPanel>();
-        room.bigBox = Box("BigBox", t, new Vector2(0f, 470f), new Vector2(300f, 220f), Color.White);
-        room.bigBoxAnimation = Enumerable.Repeat<Sprite?>(Rounded, 20).ToArray();
-        room.smallBox = Enumerable.Repeat<Sprite?>(Rounded, 6).ToArray();
-        room.shakeAnimation = Enumerable.Repeat<Sprite?>(Rounded, 10).ToArray();
-        room.coinSprite = Circle;
+        room.bigBox = Box("BigBox", t, new Vector2(0f, 500f), new Vector2(260f, 260f), Color.White, sprite: ChestSprites.Opening[0]);
+        room.bigBoxAnimation = ChestSprites.Opening;
+        room.smallBox = ChestSprites.Appear;
+        room.shakeAnimation = ChestSprites.Shake;
+        room.coinSprite = ChestSprites.Opened;
         var grid = Rect("Boxes", t, new Vector2(0f, -20f), new Vector2(900f, 760f));
         room.boxPanel = grid.GameObject;
         for (int i = 0; i < 9; i++)
         {
             var at = new Vector2(-280f + 280f * (i % 3), 250f - 250f * (i / 3));
-            var box = UiFactory.Button("Box" + (i + 1), grid.Transform, "", at, new Vector2(220f, 200f), new Color(0.75f, 0.45f, 0.2f), room, nameof(BoxPanel.Box), 64f, argument: i);
-            box.GetComponentInChildren<Text>(true)!.Color = Ink;
+            var box = UiFactory.Button("Box" + (i + 1), grid.Transform, "", at, new Vector2(230f, 230f), Color.White, room, nameof(BoxPanel.Box), 56f, argument: i);
+            box.GetComponent<Image>()!.Sprite = ChestSprites.Appear[^1];
+            var amount = box.GetComponentInChildren<Text>(true)!;
+            amount.Color = Color.White;
+            amount.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -70f);
             room.boxs.Add(box);
             room.boxesImages.Add(box.GetComponent<Image>()!);
         }
@@ -127,13 +141,13 @@ public static class WinScreenBuilder
         coins.GameObject.SetActive(false);
         room.coins = coins.Transform;
         var keys = Rect("Keys", t, new Vector2(0f, -460f), new Vector2(300f, 80f));
-        room.keys = Enumerable.Range(0, 3).Select(i => Box("Key" + (i + 1), keys.Transform, new Vector2(-90f + 90f * i, 0f), new Vector2(64f, 64f), Color.White, sprite: Circle)).ToArray();
+        room.keys = Enumerable.Range(0, 3).Select(i => Box("Key" + (i + 1), keys.Transform, new Vector2(-100f + 100f * i, 0f), new Vector2(90f, 90f), Color.White, sprite: ChestSprites.Key)).ToArray();
         room.startTest = Label("StartText", t, "OPEN 3 CHESTS", 56f, new Vector2(0f, -560f), new Vector2(900f, 90f)).GameObject;
         room.adsButton = UiFactory.Button("AdsButton", t, "+3 KEYS (AD)", new Vector2(0f, -600f), new Vector2(560f, 150f), Leaf, room, nameof(BoxPanel.AddKeys), 60f).GameObject;
-        room.closeButton = UiFactory.Button("CloseButton", t, "CONTINUE", new Vector2(0f, -790f), new Vector2(460f, 120f), Sea, hub, nameof(UI.Next), 56f).GameObject;
+        room.closeButton = UiFactory.Button("CloseButton", t, "CONTINUE", new Vector2(0f, -790f), new Vector2(460f, 120f), Sea, room, nameof(BoxPanel.Continue), 56f).GameObject;
         room.noThanksText = Label("NoThanksText", t, "", 40f, new Vector2(0f, -880f), new Vector2(600f, 60f)).GameObject;
         room.skinReward = Label("SkinReward", t, "NEW SKIN!", 90f, new Vector2(0f, 470f), new Vector2(900f, 140f), Gold).GameObject;
-        room.getSkinButton = UiFactory.Button("GetSkinButton", t, "CONTINUE", new Vector2(0f, -790f), new Vector2(460f, 120f), Leaf, hub, nameof(UI.Next), 56f).GameObject;
+        room.getSkinButton = UiFactory.Button("GetSkinButton", t, "CONTINUE", new Vector2(0f, -790f), new Vector2(460f, 120f), Leaf, room, nameof(BoxPanel.Continue), 56f).GameObject;
         room.prize = Box("Prize", t, Vector2.Zero, new Vector2(200f, 200f), Accent, sprite: Star).GameObject;
         room.skin = Box("Skin", t, Vector2.Zero, new Vector2(200f, 200f), Accent, sprite: Star).GameObject;
         return panel;
@@ -141,7 +155,7 @@ public static class WinScreenBuilder
 
     private static GameObject BuildCards(UI hub, Transform root, SkinPanel skinPanel)
     {
-        var panel = Panel("RewardPanel", root, Shade);
+        var panel = Panel("RewardPanel", root, Cover);
         var t = panel.Transform;
         Label("Title", t, "PICK A CARD", 110f, new Vector2(0f, 600f), new Vector2(900f, 160f), Gold);
         var card = panel.AddComponent<Game.Meta.Card>();
@@ -159,6 +173,7 @@ public static class WinScreenBuilder
             _ = cover;
             var face = Box("SkinFace", c.Transform, Vector2.Zero, new Vector2(280f, 420f), Accent);
             Box("Skin", face.Transform, new Vector2(0f, 40f), new Vector2(220f, 220f), Color.White, sprite: Circle);
+            Label("Caption", face.Transform, "NEW SKIN", 44f, new Vector2(0f, -130f), new Vector2(280f, 70f));
             face.GameObject.SetActive(false);
             var more = UiFactory.Button("AdOverlay", c.Transform, "OPEN (AD)", new Vector2(0f, -250f), new Vector2(280f, 100f), Leaf, card, nameof(Game.Meta.Card.Free), 44f, argument: i);
             more.GameObject.SetActive(false);

@@ -27,7 +27,8 @@ public static class PickupBuilder
 
         // Child 0 is the pickup effect, child 1 the look: the improved-haptics key hides child 1 while it waits.
         var vfx = Primitives.Template("Vfx", root.Transform);
-        Primitives.Burst(vfx, Gold, 24, 0.2f, 3f, 0.6f);
+        // Small sparks: the effect plays at the hand, right before the camera.
+        Primitives.Burst(vfx, Gold, 16, 0.06f, 2f, 0.5f);
         var look = new GameObject("Look");
         look.Transform.SetParent(root.Transform, false);
 

@@ -116,13 +116,15 @@ public sealed class ABTestHandler : Behaviour
         }
     }
 
-    /// <summary>Skins 4 and 9 trade their materials and shop icons (their meshes trade in the skin tables), and the shop hand is dressed again.</summary>
+    /// <summary>Skins 4 and 9 trade their materials, shop icons and names (their meshes trade in the skin tables), and the shop hand is dressed again.</summary>
     private static void SwapSkins()
     {
         if (SkinMaterial.Instance is { } table && table && table.skin.Length > 9) (table.skin[4], table.skin[9]) = (table.skin[9], table.skin[4]);
         if (Shop.Live is not { } shop) return;
         var icons = new[] { 4, 9 }.Select(i => i < shop.skinButtons.Count ? shop.SkinIcon(i) : null).ToArray();
         if (icons[0] is { } four && icons[1] is { } nine) (four.Sprite, nine.Sprite) = (nine.Sprite, four.Sprite);
+        // A button's name goes with its look.
+        if (shop.SkinLabel(4) is { } name4 && shop.SkinLabel(9) is { } name9) (name4.Value, name9.Value) = (name9.Value, name4.Value);
         shop.SetMaterials();
     }
 

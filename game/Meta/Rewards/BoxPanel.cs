@@ -46,6 +46,7 @@ public sealed class BoxPanel : Behaviour
     public GameObject? prize;
     public int _prizeBox = NoBox;
     public bool _onePrize;
+    private bool _continued;
     public Animator? anim;
     public GameObject? startTest;
     public GameObject? adsButton;
@@ -197,6 +198,14 @@ public sealed class BoxPanel : Behaviour
     }
 
     public void NoThanks() => UI.Show(closeButton, true);
+
+    /// <summary>The room's close and prize buttons: the next level loads once, however often they are pressed.</summary>
+    public void Continue()
+    {
+        if (_continued) return;
+        _continued = true;
+        UI.Live?.Next();
+    }
 
     private void AnimateBoxes()
     {

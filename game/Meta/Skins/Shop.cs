@@ -236,11 +236,15 @@ public sealed class Shop : Behaviour
     }
 
     /// <summary>The "Skin" image of skin button <paramref name="skin"/>, if it has one.</summary>
-    public Image? SkinIcon(int skin)
+    public Image? SkinIcon(int skin) => ButtonPart(skin, "Skin")?.GetComponent<Image>();
+
+    /// <summary>The name under a skin button's icon, when the button has one.</summary>
+    public Text? SkinLabel(int skin) => ButtonPart(skin, "Name")?.GetComponent<Text>();
+
+    private GameObject? ButtonPart(int skin, string name)
     {
         if (skin < 0 || skin >= skinButtons.Count || !skinButtons[skin]) return null;
-        var icon = skinButtons[skin].Transform.Find("Skin");
-        return icon is null ? null : icon.GameObject.GetComponent<Image>();
+        return skinButtons[skin].Transform.Find(name)?.GameObject;
     }
 
     private int Price(int skin) => skin >= 0 && skin < skinPrice.Length ? skinPrice[skin] : 0;

@@ -52,6 +52,7 @@ public sealed class SkinPanel : Behaviour
     public PostGameplayLeaderboardController? postGameplayLeaderboard;
 
     private bool _skinGranted;
+    private bool _claimAsked;
 
     public static SkinPanel? Live => Instance ? Instance : null;
 
@@ -94,8 +95,7 @@ public sealed class SkinPanel : Behaviour
         if (uiElement.Count > 0 && uiElement[0] && uiElement[0].ActiveSelf && hub.noButton && !hub.noButton!.ActiveSelf && !IsInvoking(nameof(NoThanks)))
             Invoke(nameof(NoThanks), 2f);
         UI.Show(rewardIcon, !IsFirstLevel());
-        if (arrow) x = arrow!.angel;
-        if (coinToAdd) coinToAdd!.Value = "+" + (x * hub.coinToAdd);
+        CoinToAddTest();
         if (GameManager.Instance is { } gm && gm && gm.coinWeHaveSaved < cost) GreyBuyButton();
         if (show)
         {
@@ -118,6 +118,13 @@ public sealed class SkinPanel : Behaviour
             if (getSkin && getSkin!.ActiveSelf) Web.Live?.Open();
             else Web.Live?.Locked();
         }
+    }
+
+    /// <summary>Reads the multiplier under the arrow and shows the multiplied offer.</summary>
+    public void CoinToAddTest()
+    {
+        if (arrow) x = arrow!.angel;
+        if (coinToAdd) coinToAdd!.Value = "+" + (x * (UI.Live?.coinToAdd ?? 0));
     }
 
     /// <summary>Credits <paramref name="amount"/> coins under the coin rule.</summary>
@@ -254,7 +261,9 @@ public sealed class SkinPanel : Behaviour
     /// <summary>The skin offer's claim button: the rewarded "SkinClaim", asked once.</summary>
     public void Claim()
     {
-        if (_skinGranted || UI.Live is not { } hub || hub.skinClaim) return;
+        // One ad per offer, like the multiplier: the hub clears its flag as soon as it asks for the ad.
+        if (_skinGranted || _claimAsked || UI.Live is not { } hub) return;
+        _claimAsked = true;
         hub.skinClaim = true;
         hub.ShowRewardedAd("SkinClaim");
     }

@@ -80,4 +80,19 @@ public sealed class ChestRoomTests : IDisposable
         Assert.True(SkinOwnership.IsOwned(room._skinToGet));
         Assert.Equal(room._skinToGet, SkinOwnership.Selected);
     }
+
+    [Fact]
+    public void Continue_PressedAgain_LoadsTheNextLevelOnce()
+    {
+        world.BuildList();
+        Prefs.SetInt("Level", 2);
+        world.WorldCopy(1);
+        world.Add<UI>();
+        var room = Room(3);
+
+        room.Continue();
+        room.Continue();
+
+        Assert.Equal(1, world.Lines.Count(l => l.Text.StartsWith("NEXT: LEVEL- ", StringComparison.Ordinal)));
+    }
 }

@@ -138,4 +138,28 @@ public sealed class SkinShopTests : IDisposable
         Assert.True(popup.ActiveSelf);
         Assert.Equal(999, Prefs.GetInt("Coin", 0));
     }
+
+    [Fact]
+    public void SkinMenuButton_SwapsSkins4And9_TheirIconsAndTheirNames_InTheWorldScenesShop()
+    {
+        GameWorld.Remote("SkinMenuButton", 1);
+        world.PlayLevel(1);
+        var shop = Game.Meta.Shop.Live!;
+        var names = Content.SkinCatalogue.Load().Skins.Select(s => s.Name.ToUpperInvariant()).ToArray();
+        var icons = Content.SkinIcons.All();
+
+        Assert.Equal((names[9], names[4]), (shop.SkinLabel(4)!.Value, shop.SkinLabel(9)!.Value));
+        Assert.Same(icons[9], shop.SkinIcon(4)!.Sprite);
+        Assert.Same(icons[4], shop.SkinIcon(9)!.Sprite);
+        Assert.Equal(names[3], shop.SkinLabel(3)!.Value);
+    }
+
+    [Fact]
+    public void FirstTimeSkinHint_SitsOnTheMainMenu_SoItGoesWhenTheLevelStarts()
+    {
+        world.PlayLevel(1);
+
+        var hints = Assert.Single(EngineObject.FindObjectsOfType<SkinFirstTimeHandler>(includeInactive: true));
+        Assert.True(hints.skinSpecificPanel!.Transform.IsChildOf(UI.Live!.startPanel!.Transform));
+    }
 }

@@ -112,6 +112,39 @@ public sealed class WinScreenTests : IDisposable
     }
 
     [Fact]
+    public void Claim_PressedAgain_AsksForOneAd_AndGrantsTheSkinOnce()
+    {
+        world.BuildList();
+        var (hub, panel, _) = WinScreen(2);
+        var slider = world.Add<SkinSlider>();
+        slider.skinGet = 12;
+        var placements = new List<string>();
+        Action<bool>? pay = null;
+        VQMediation.Callbacks.ShowRewarded += Answer;
+        try
+        {
+            panel.Claim();
+            panel.Claim();
+            pay!(true);
+            panel.Claim();
+        }
+        finally
+        {
+            VQMediation.Callbacks.ShowRewarded -= Answer;
+        }
+
+        Assert.Equal(new[] { "SkinClaim" }, placements);
+        Assert.True(SkinOwnership.IsOwned(12));
+        Assert.True(hub.win);
+
+        void Answer(Action<bool> callback, string placement)
+        {
+            placements.Add(placement);
+            pay = callback;
+        }
+    }
+
+    [Fact]
     public void BuySkin_WithTooFewCoins_DoesNothing()
     {
         var (_, panel, _) = WinScreen(2);
@@ -151,5 +184,23 @@ public sealed class WinScreenTests : IDisposable
         flow.showAds = 31f;
         panel.Hide();
         Assert.Equal(0f, flow.showAds);
+    }
+
+    [Fact]
+    public void MultiplierArrow_ReadsTheSegmentItPointsAt_AcrossAWholeSweep()
+    {
+        var arrow = world.Add<MultiplierArrow>(a => a.halfWidth = 400f);
+        var seen = new HashSet<int>();
+
+        for (int frame = 0; frame < 240; frame++)
+        {
+            world.Step();
+            // Five segments of 160 across the bar from -400 to 400.
+            int under = Math.Clamp((int)((arrow.Transform.LocalPosition.X + 400f) / 160f), 0, 4);
+            Assert.Equal(arrow.segments[under], arrow.angel);
+            seen.Add(under);
+        }
+
+        Assert.Equal(5, seen.Count);
     }
 }
