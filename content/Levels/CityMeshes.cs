@@ -90,8 +90,8 @@ public static class CityMeshes
     public static MeshData LaneMarks(float length, float topY)
     {
         var b = new MeshBuilder();
-        for (float z = -length * 0.5f + 2f; z + 3f < length * 0.5f; z += 7f)
-            b.Quad(new Vector3(-0.09f, topY, z), new Vector3(0.09f, topY, z), new Vector3(0.09f, topY, z + 3f), new Vector3(-0.09f, topY, z + 3f), Vector3.UnitY);
+        for (float z = -length * 0.5f + 2f; z + 2f < length * 0.5f; z += 6f)
+            b.Quad(new Vector3(-0.06f, topY, z), new Vector3(0.06f, topY, z), new Vector3(0.06f, topY, z + 2f), new Vector3(-0.06f, topY, z + 2f), Vector3.UnitY);
         return b.Build();
     }
 

@@ -19,10 +19,10 @@ namespace Content;
 public static class WorldScene
 {
     /// <summary>The hero's camera draws nothing but the hands nearer than this (metres from the eye to a shape's box).</summary>
-    public const float NearHide = 0.8f;
+    public const float NearHide = 1f;
 
     /// <summary>Shapes nearer than this fade out on their way to <see cref="NearHide"/>.</summary>
-    public const float NearFade = 1.6f;
+    public const float NearFade = 2.2f;
 
     public static void Build(int world, bool special)
     {
