@@ -19,10 +19,13 @@ namespace Content;
 public static class WorldScene
 {
     /// <summary>The hero's camera draws nothing but the hands nearer than this (metres from the eye to a shape's box).</summary>
-    public const float NearHide = 1f;
+    public const float NearHide = 0.7f;
 
-    /// <summary>Shapes nearer than this fade out on their way to <see cref="NearHide"/>.</summary>
-    public const float NearFade = 2.2f;
+    /// <summary>
+    /// Shapes nearer than this fade out on their way to <see cref="NearHide"/>; a melee enemy at its stop distance
+    /// stays just outside it, so who strikes the hero stays in sight.
+    /// </summary>
+    public const float NearFade = 1.4f;
 
     public static void Build(int world, bool special)
     {
