@@ -143,8 +143,8 @@ public static class HeroBuilder
         var fore = new GameObject(side + "Forearm");
         fore.Transform.SetParent(arm, false);
         fore.Transform.LocalRotation = Mathf.Euler(35f, -15f * sign, 0f);
-        var sleeve = Primitive.Create("Sleeve", fore.Transform, PrimitiveMesh.Capsule, new Vector3(0f, 0f, 0.13f), new Vector3(0.05f, 0.13f, 0.05f), Suit, PhysicsLayers.Hero, new Vector3(90f, 0f, 0f));
-        _ = sleeve;
+        var sleeve = Primitive.Create("Sleeve", fore.Transform, PrimitiveMesh.Box, Vector3.Zero, Vector3.One, Suit, PhysicsLayers.Hero);
+        sleeve.GetComponent<MeshRenderer>()!.customMesh = SleeveMesh.Get();
         // The skin table moves the gear's grandparent to its side's bracelet place, so the gear hangs two levels
         // under a bracelet object of its own, not under the arm.
         var bracelet = Point("Bracelet", fore.Transform, new Vector3(0f, 0f, 0.23f));
