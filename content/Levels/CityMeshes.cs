@@ -122,7 +122,7 @@ public static class CityMeshes
                 break;
             case "palm":
                 for (int i = 0; i < 5; i++)
-                    frame.Add(PrimitiveMesh.Box, at + new Vector3(inward * -0.05f * i * i * 0.2f, 0.5f + i, 0f), new Vector3(0.24f - i * 0.02f, 1.02f, 0.24f - i * 0.02f), new Vector3(0f, i * 20f, 0f));
+                    frame.Add(PrimitiveMesh.Box, at + new Vector3(inward * -0.01f * i * i, 0.5f + i, 0f), new Vector3(0.24f - i * 0.02f, 1.02f, 0.24f - i * 0.02f), new Vector3(0f, i * 20f, 0f));
                 for (int i = 0; i < 6; i++)
                 {
                     float yaw = i * 60f;

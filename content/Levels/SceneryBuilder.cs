@@ -24,10 +24,10 @@ public static class SceneryBuilder
             var colour = s.role switch
             {
                 "building" => palette.Building(building++),
-                "road" => WorldPalette.C(palette.Road),
-                "floor" => WorldPalette.C(palette.Floor),
-                "bridge" => WorldPalette.C(palette.Roof),
-                "billboard" => WorldPalette.C(palette.Accent),
+                "road" => WorldPalette.ColourOf(palette.Road),
+                "floor" => WorldPalette.ColourOf(palette.Floor),
+                "bridge" => WorldPalette.ColourOf(palette.Roof),
+                "billboard" => WorldPalette.ColourOf(palette.Accent),
                 _ => Color.FromHex(s.color, Color.Gray),
             };
             Primitive.Create(s.role.Length > 0 ? s.role : s.shape, parent, Mesh(s.shape), position, size, colour, 0, euler, collider: true);
@@ -40,18 +40,18 @@ public static class SceneryBuilder
     private static void Dress(Transform parent, Vector3 position, Vector3 euler, Vector3 size, WorldPalette palette)
     {
         var facade = Detail("Facade", parent, position, euler);
-        Draw(facade, "Windows", CityMeshes.Windows(size, palette.LitShare, lit: false), WorldPalette.C(palette.Windows));
-        var lit = Draw(facade, "Lit Windows", CityMeshes.Windows(size, palette.LitShare, lit: true), WorldPalette.C(palette.LitWindows));
-        lit.Material!.Emission = WorldPalette.C(palette.LitWindows) * 0.6f;
-        Draw(facade, "Roof", CityMeshes.Roof(size), WorldPalette.C(palette.Roof));
+        Draw(facade, "Windows", CityMeshes.Windows(size, palette.LitShare, lit: false), WorldPalette.ColourOf(palette.Windows));
+        var lit = Draw(facade, "Lit Windows", CityMeshes.Windows(size, palette.LitShare, lit: true), WorldPalette.ColourOf(palette.LitWindows));
+        lit.Material!.Emission = WorldPalette.ColourOf(palette.LitWindows) * 0.6f;
+        Draw(facade, "Roof", CityMeshes.Roof(size), WorldPalette.ColourOf(palette.Roof));
     }
 
     private static void Street(Transform parent, Vector3 position, Vector3 euler, Vector3 size, WorldPalette palette)
     {
         var street = Detail("Street", parent, position, euler);
         float top = size.Y * 0.5f + 0.005f;
-        Draw(street, "Kerbs", CityMeshes.Kerbs(size.X, size.Z, -size.Y * 0.5f), WorldPalette.C(palette.Kerb));
-        Draw(street, "Lane Marks", CityMeshes.LaneMarks(size.Z, top), WorldPalette.C(palette.Lines));
+        Draw(street, "Kerbs", CityMeshes.Kerbs(size.X, size.Z, -size.Y * 0.5f), WorldPalette.ColourOf(palette.Kerb));
+        Draw(street, "Lane Marks", CityMeshes.LaneMarks(size.Z, top), WorldPalette.ColourOf(palette.Lines));
         if (palette.Props.Length == 0) return;
 
         // One set of meshes per side: a mesh across the road would hold the eye inside its box.
@@ -63,9 +63,9 @@ public static class SceneryBuilder
             int n = side < 0 ? 0 : 1;
             for (float z = -size.Z * 0.5f + 4f; z < size.Z * 0.5f - 2f; z += PropSpacing, n++)
                 CityMeshes.StreetProp(palette.Props[n % palette.Props.Length], new Vector3(side * (size.X * 0.5f + 1.2f), -size.Y * 0.5f + 0.1f, z + side * 2.5f), -side, frame, leaves, heads);
-            Draw(street, "Street Props", frame.Build(), WorldPalette.C(palette.Metal));
-            Draw(street, "Leaves", leaves.Build(), WorldPalette.C(palette.Foliage));
-            var glow = palette.LampGlow.Length > 0 ? WorldPalette.C(palette.LampGlow) : WorldPalette.C(palette.Accent);
+            Draw(street, "Street Props", frame.Build(), WorldPalette.ColourOf(palette.Metal));
+            Draw(street, "Leaves", leaves.Build(), WorldPalette.ColourOf(palette.Foliage));
+            var glow = palette.LampGlow.Length > 0 ? WorldPalette.ColourOf(palette.LampGlow) : WorldPalette.ColourOf(palette.Accent);
             var lamps = Draw(street, "Lamp Heads", heads.Build(), glow);
             if (palette.LampGlow.Length > 0) lamps.Material!.Emission = glow * 0.8f;
         }

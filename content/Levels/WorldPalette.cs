@@ -42,7 +42,7 @@ public sealed class WorldPalette
     /// <summary>Street props set in turn along each road: lamp, tree, pine, palm, hydrant, bollard, bench, cone, tank, sign.</summary>
     public string[] Props { get; set; } = [];
 
-    public static Color C(string hex) => Color.FromHex(hex, Color.Gray);
+    public static Color ColourOf(string hex) => Color.FromHex(hex, Color.Gray);
 
     /// <summary>World <paramref name="world"/>'s palette; world 1's for a world the file leaves out.</summary>
     public static WorldPalette For(int world)
@@ -52,7 +52,7 @@ public sealed class WorldPalette
     }
 
     /// <summary>The colour of building <paramref name="index"/>: the palette's building colours in turn.</summary>
-    public Color Building(int index) => Buildings.Length == 0 ? Color.Gray : C(Buildings[index % Buildings.Length]);
+    public Color Building(int index) => Buildings.Length == 0 ? Color.Gray : ColourOf(Buildings[index % Buildings.Length]);
 
     public sealed class File
     {

@@ -105,14 +105,14 @@ public static class WorldScene
     /// </summary>
     private static void Light(WorldPalette palette)
     {
-        RenderSettings.AmbientLight = WorldPalette.C(palette.Ambient);
+        RenderSettings.AmbientLight = WorldPalette.ColourOf(palette.Ambient);
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = new Vector3(0f, 4.5f, -7f);
         cam.Transform.LookAt(new Vector3(0f, 2.5f, 24f));
         var camera = cam.AddComponent<Camera>();
-        camera.backgroundColor = WorldPalette.C(palette.Sky);
+        camera.backgroundColor = WorldPalette.ColourOf(palette.Sky);
         camera.fog = true;
-        camera.fogColor = WorldPalette.C(palette.Fog);
+        camera.fogColor = WorldPalette.ColourOf(palette.Fog);
         camera.fogStartDistance = palette.FogStart;
         camera.fogEndDistance = palette.FogEnd;
         camera.nearHideDistance = NearHide;
@@ -122,7 +122,7 @@ public static class WorldScene
         var a = palette.SunAngles;
         sun.Transform.Rotation = a.Length == 3 ? Mathf.Euler(a[0], a[1], a[2]) : Mathf.Euler(50f, -30f, 0f);
         var light = sun.AddComponent<Light>();
-        light.color = WorldPalette.C(palette.Sun);
+        light.color = WorldPalette.ColourOf(palette.Sun);
         light.intensity = palette.SunIntensity;
     }
 
