@@ -29,7 +29,7 @@ public static class WebTemplates
 
     public static GameObject HookRope(Transform parent)
     {
-        var go = Rope(parent, "HookRope", 0.034f);
+        var go = Rope(parent, "HookRope", 0.044f);
         go.AddComponent<FeverrRope>().FXFeverMode = FeverRope;
         var rope = go.AddComponent<HookRope>();
         rope.RopeTravellDuration = 0.3f;
@@ -42,7 +42,7 @@ public static class WebTemplates
     /// <summary>A miss rope: the tip is a weightless body the rope throws and pulls down; the line trails behind it.</summary>
     public static GameObject MissRope(Transform parent)
     {
-        var go = Rope(parent, "NullRope", 0.03f);
+        var go = Rope(parent, "NullRope", 0.04f);
         go.AddComponent<FeverrRope>().FXFeverMode = FeverRope;
         var rope = go.AddComponent<NullRope>();
         var tip = new GameObject("Tip");
@@ -63,7 +63,7 @@ public static class WebTemplates
 
     public static GameObject WebLine(Transform parent)
     {
-        var go = Rope(parent, "WebRope", 0.036f);
+        var go = Rope(parent, "WebRope", 0.046f);
         go.AddComponent<FeverrRope>().FXFeverMode = FeverRope;
         var rope = go.AddComponent<WebRope>();
         rope.RopeTravellDuration = 0.35f;

@@ -22,8 +22,8 @@ public sealed class LineRenderer : Renderer
     public Color endColor = Color.White;
 
     /// <summary>
-    /// Strands twisted round the line, each a third of its width, drawn over a core band half its width (a rope of
-    /// silk rather than a ribbon). 0 or 1 draws the plain band.
+    /// Strands twisted round the line, each a quarter of its width and a shade darker, under a bright core band (a
+    /// rope of silk rather than a ribbon). 0 or 1 draws the plain band.
     /// </summary>
     public int strands;
 

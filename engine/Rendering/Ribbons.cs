@@ -6,6 +6,10 @@ namespace Engine.Rendering;
 /// </summary>
 internal static class Ribbons
 {
+    private const float CoreShare = 0.3f;
+    private const float StrandShare = 0.25f;
+    private const float StrandShade = 0.78f;
+
     [ThreadStatic] private static List<(Vector3 P, float Width, Color Colour)>? scratch;
     [ThreadStatic] private static List<(Vector3 P, float Width, Color Colour)>? strandScratch;
 
@@ -27,14 +31,15 @@ internal static class Ribbons
             return true;
         }
         var strand = StrandScratch();
-        Strand(pts, pass.Eye, 0.5f, 0f, 0f, 0f, strand);
-        Build(strand, line.loop, pass.Eye, pass, batch.Vertices);
+        // The strands a shade darker than the core, so the windings show against it.
         for (int k = 0; k < line.strands; k++)
         {
             // Swung no further than keeps each strand inside the line's width.
-            Strand(pts, pass.Eye, 1f / 3f, 1f / 3f, MathF.Tau * k / line.strands, line.strandTwist, strand);
+            Strand(pts, pass.Eye, StrandShare, 0.5f - StrandShare * 0.5f, MathF.Tau * k / line.strands, line.strandTwist, StrandShade, strand);
             Build(strand, line.loop, pass.Eye, pass, batch.Vertices);
         }
+        Strand(pts, pass.Eye, CoreShare, 0f, 0f, 0f, 1f, strand);
+        Build(strand, line.loop, pass.Eye, pass, batch.Vertices);
         return true;
     }
 
@@ -43,7 +48,7 @@ internal static class Ribbons
     /// up to <paramref name="swing"/> of the width as it winds (phase plus twist times the length so far).
     /// </summary>
     private static void Strand(List<(Vector3 P, float Width, Color Colour)> line, Vector3 eye, float widthShare, float swing, float phase, float twist,
-        List<(Vector3 P, float Width, Color Colour)> into)
+        float shade, List<(Vector3 P, float Width, Color Colour)> into)
     {
         into.Clear();
         float run = 0f;
@@ -58,7 +63,7 @@ internal static class Ribbons
             if (s.LengthSquared() > 1e-12f) side = Vector3.Normalize(s);
             else if (side == Vector3.Zero) side = FallbackSide(along);
             float wind = MathF.Sin(phase + run * twist);
-            into.Add((p + side * (width * swing * wind), width * widthShare, colour));
+            into.Add((p + side * (width * swing * wind), width * widthShare, new Color(colour.R * shade, colour.G * shade, colour.B * shade, colour.A)));
         }
     }
 

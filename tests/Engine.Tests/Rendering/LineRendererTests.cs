@@ -91,7 +91,7 @@ public sealed class LineRendererTests : IDisposable
         Assert.Equal(4 * 8 * 6, v.Count);
         Assert.All(v, p => Assert.InRange(p.Position.Y, -0.15f - 1e-4f, 0.15f + 1e-4f));
         // The strands wind: a strand's middle wanders across the line from point to point.
-        var strand = v.Skip(8 * 6).Take(8 * 6).Select(p => p.Position.Y).ToArray();
+        var strand = v.Take(8 * 6).Select(p => p.Position.Y).ToArray();
         Assert.True(strand.Max() - strand.Min() > 0.15f, "the strand does not wind round the line");
     }
 
