@@ -25,6 +25,7 @@ public sealed class EnemyBuilder
     internal static readonly Color Skin = new(0.93f, 0.76f, 0.62f);
     private static readonly Color WebColour = new(0.97f, 0.97f, 1f);
     internal static readonly Color DeathColour = new(0.22f, 0.22f, 0.25f);
+    private static readonly Color Hair = new(0.16f, 0.13f, 0.12f);
 
     private readonly Dictionary<string, GameObject> templates = new(StringComparer.Ordinal);
     private readonly Transform shared;
@@ -153,24 +154,35 @@ public sealed class EnemyBuilder
         _ => "hips",
     };
 
-    /// <summary>The look of the figure on its bones; returns the torso, whose suit material the whole body shares.</summary>
+    /// <summary>
+    /// The look of the figure on its bones: chest over a narrower waist with a belt, neck, head with hair, nose and
+    /// the gear's visor, sleeves down to bare hands, legs to dark boots. Returns the chest, whose suit material the
+    /// whole body shares (the death colour goes through it).
+    /// </summary>
     internal static Renderer Dress(Ragdoll r, Material suit, Material skin, Material accent, bool gun)
     {
-        Piece(r, RagdollPart.Hips, suit, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.34f, 0.22f, 0.22f));
-        var torso = Piece(r, RagdollPart.Spine, suit, PrimitiveMesh.Box, new Vector3(0f, 0.22f, 0f), new Vector3(0.4f, 0.46f, 0.24f));
-        Piece(r, RagdollPart.Spine, accent, PrimitiveMesh.Box, new Vector3(0f, 0.3f, 0.125f), new Vector3(0.2f, 0.12f, 0.02f));
-        Piece(r, RagdollPart.Head, skin, PrimitiveMesh.Sphere, new Vector3(0f, 0.13f, 0f), new Vector3(0.24f, 0.26f, 0.24f));
-        Piece(r, RagdollPart.Head, accent, PrimitiveMesh.Box, new Vector3(0f, 0.16f, 0.1f), new Vector3(0.2f, 0.05f, 0.06f));
+        var dark = new Material(Hair) { Name = "hair" };
+        Piece(r, RagdollPart.Hips, suit, PrimitiveMesh.Box, new Vector3(0f, -0.01f, 0f), new Vector3(0.34f, 0.2f, 0.21f));
+        Piece(r, RagdollPart.Hips, dark, PrimitiveMesh.Box, new Vector3(0f, 0.08f, 0f), new Vector3(0.35f, 0.05f, 0.22f));
+        Piece(r, RagdollPart.Spine, suit, PrimitiveMesh.Box, new Vector3(0f, 0.1f, 0f), new Vector3(0.33f, 0.22f, 0.2f));
+        var torso = Piece(r, RagdollPart.Spine, suit, PrimitiveMesh.Box, new Vector3(0f, 0.32f, 0f), new Vector3(0.43f, 0.26f, 0.25f));
+        Piece(r, RagdollPart.Spine, accent, PrimitiveMesh.Box, new Vector3(0f, 0.33f, 0.128f), new Vector3(0.18f, 0.1f, 0.02f));
+        Piece(r, RagdollPart.Spine, skin, PrimitiveMesh.Box, new Vector3(0f, 0.48f, 0f), new Vector3(0.1f, 0.08f, 0.1f));
+        Piece(r, RagdollPart.Head, skin, PrimitiveMesh.Sphere, new Vector3(0f, 0.13f, 0f), new Vector3(0.22f, 0.26f, 0.23f));
+        Piece(r, RagdollPart.Head, dark, PrimitiveMesh.Sphere, new Vector3(0f, 0.19f, -0.015f), new Vector3(0.235f, 0.17f, 0.24f));
+        Piece(r, RagdollPart.Head, skin, PrimitiveMesh.Box, new Vector3(0f, 0.11f, 0.115f), new Vector3(0.035f, 0.05f, 0.04f));
+        Piece(r, RagdollPart.Head, accent, PrimitiveMesh.Box, new Vector3(0f, 0.155f, 0.1f), new Vector3(0.2f, 0.045f, 0.05f));
         foreach (var (upper, lower, side) in new[] { (RagdollPart.UpperArmLeft, RagdollPart.LowerArmLeft, -1f), (RagdollPart.UpperArmRight, RagdollPart.LowerArmRight, 1f) })
         {
-            Piece(r, upper, suit, PrimitiveMesh.Capsule, new Vector3(0.15f * side, 0f, 0f), new Vector3(0.1f, 0.15f, 0.1f), new Vector3(0f, 0f, 90f));
-            Piece(r, lower, skin, PrimitiveMesh.Capsule, new Vector3(0.14f * side, 0f, 0f), new Vector3(0.085f, 0.14f, 0.085f), new Vector3(0f, 0f, 90f));
+            Piece(r, upper, suit, PrimitiveMesh.Capsule, new Vector3(0.14f * side, 0f, 0f), new Vector3(0.11f, 0.15f, 0.11f), new Vector3(0f, 0f, 90f));
+            Piece(r, lower, suit, PrimitiveMesh.Capsule, new Vector3(0.12f * side, 0f, 0f), new Vector3(0.09f, 0.12f, 0.09f), new Vector3(0f, 0f, 90f));
+            Piece(r, lower, skin, PrimitiveMesh.Box, new Vector3(0.27f * side, 0f, 0.01f), new Vector3(0.08f, 0.09f, 0.05f));
         }
         foreach (var (upper, lower) in new[] { (RagdollPart.UpperLegLeft, RagdollPart.LowerLegLeft), (RagdollPart.UpperLegRight, RagdollPart.LowerLegRight) })
         {
-            Piece(r, upper, suit, PrimitiveMesh.Capsule, new Vector3(0f, -0.21f, 0f), new Vector3(0.14f, 0.21f, 0.14f));
-            Piece(r, lower, suit, PrimitiveMesh.Capsule, new Vector3(0f, -0.215f, 0f), new Vector3(0.11f, 0.215f, 0.11f));
-            Piece(r, lower, accent, PrimitiveMesh.Box, new Vector3(0f, -0.42f, 0.05f), new Vector3(0.12f, 0.06f, 0.2f));
+            Piece(r, upper, suit, PrimitiveMesh.Capsule, new Vector3(0f, -0.21f, 0f), new Vector3(0.15f, 0.21f, 0.15f));
+            Piece(r, lower, suit, PrimitiveMesh.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.12f, 0.2f, 0.12f));
+            Piece(r, lower, dark, PrimitiveMesh.Box, new Vector3(0f, -0.41f, 0.04f), new Vector3(0.13f, 0.09f, 0.24f));
         }
         if (gun) Piece(r, RagdollPart.LowerArmRight, accent, PrimitiveMesh.Box, new Vector3(0.3f, 0.03f, 0.06f), new Vector3(0.06f, 0.1f, 0.3f));
         return torso;

@@ -143,18 +143,18 @@ public static class HeroBuilder
         var fore = new GameObject(side + "Forearm");
         fore.Transform.SetParent(arm, false);
         fore.Transform.LocalRotation = Mathf.Euler(35f, -15f * sign, 0f);
-        var sleeve = Primitive.Create("Sleeve", fore.Transform, PrimitiveMesh.Capsule, new Vector3(0f, 0f, 0.13f), new Vector3(0.05f, 0.13f, 0.05f), Suit, PhysicsLayers.Hero, new Vector3(90f, 0f, 0f));
-        _ = sleeve;
+        var sleeve = Primitive.Create("Sleeve", fore.Transform, PrimitiveMesh.Box, Vector3.Zero, Vector3.One, Suit, PhysicsLayers.Hero);
+        sleeve.GetComponent<MeshRenderer>()!.customMesh = SleeveMesh.Get();
         // The skin table moves the gear's grandparent to its side's bracelet place, so the gear hangs two levels
         // under a bracelet object of its own, not under the arm.
         var bracelet = Point("Bracelet", fore.Transform, new Vector3(0f, 0f, 0.23f));
         var gearPivot = Point("GearPivot", bracelet, Vector3.Zero);
         var gear = Primitive.Create("Gear", gearPivot, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.058f, 0.018f, 0.058f), Gear, PhysicsLayers.Hero, new Vector3(90f, 0f, 0f));
         var hand = Point(side + "Hand", fore.Transform, new Vector3(0f, 0f, 0.28f));
-        var palm = Primitive.Create("Palm", hand, PrimitiveMesh.Box, new Vector3(0f, 0f, 0.03f), new Vector3(0.06f, 0.028f, 0.07f), Suit, PhysicsLayers.Hero);
-        Primitive.Create("Fingers", hand, PrimitiveMesh.Box, new Vector3(0f, 0.005f, 0.075f), new Vector3(0.055f, 0.022f, 0.035f), Suit, PhysicsLayers.Hero, new Vector3(-20f, 0f, 0f));
-        Primitive.Create("Thumb", hand, PrimitiveMesh.Capsule, new Vector3(-0.04f * sign, 0.01f, 0.05f), new Vector3(0.02f, 0.025f, 0.02f), Suit, PhysicsLayers.Hero, new Vector3(60f, 0f, 20f * sign));
-        Primitive.Create("Shooter", hand, PrimitiveMesh.Sphere, new Vector3(0f, -0.02f, 0f), new Vector3(0.03f), Web, PhysicsLayers.Hero);
+        // The glove is one mesh on the palm, so the worn skin colours all of it (and its shape stays a glove).
+        var palm = Primitive.Create("Palm", hand, PrimitiveMesh.Box, Vector3.Zero, Vector3.One, Suit, PhysicsLayers.Hero);
+        palm.GetComponent<MeshRenderer>()!.customMesh = GloveMesh.For(sign);
+        Primitive.Create("Shooter", hand, PrimitiveMesh.Cylinder, new Vector3(0f, -0.016f, 0.018f), new Vector3(0.026f, 0.003f, 0.026f), Web, PhysicsLayers.Hero);
         var ball = Point(side + "BallPoint", hand, new Vector3(0f, 0.06f, 0.08f));
         return (arm, hand, gear.GetComponent<MeshRenderer>()!, palm.GetComponent<MeshRenderer>()!, ball);
     }

@@ -15,8 +15,11 @@ namespace Content;
 /// </summary>
 public static class LevelBuilder
 {
-    /// <summary>Builds the level; <paramref name="enemyTemplate"/> gives the template of each enemy type the file names.</summary>
-    public static GameObject Build(LevelLayout layout, Func<string, GameObject> enemyTemplate)
+    /// <summary>
+    /// Builds the level; <paramref name="enemyTemplate"/> gives the template of each enemy type the file names, and
+    /// <paramref name="palette"/> the look of the world it is played in (the file's own world's when null).
+    /// </summary>
+    public static GameObject Build(LevelLayout layout, Func<string, GameObject> enemyTemplate, WorldPalette? palette = null)
     {
         var root = new GameObject(layout.name.Length > 0 ? layout.name : "Level " + layout.world + "-" + layout.level);
         root.SetActive(false);
@@ -69,10 +72,7 @@ public static class LevelBuilder
             RescueBuilder.Complete(rescue, layout, layout.stops.Length > 0 ? spline.PointAtTime(layout.stops[0]) : Vector3.Zero);
         if (layout.puzzle is { } puzzle) PuzzleBuilder.Build(puzzle, t);
 
-        var scenery = Child(t, "Scenery");
-        foreach (var s in layout.scenery)
-            Primitive.Create(s.role.Length > 0 ? s.role : s.shape, scenery, Mesh(s.shape), LevelLayout.Vector(s.position),
-                LevelLayout.Vector(s.scale, Vector3.One), Color.FromHex(s.color, Color.Gray), 0, LevelLayout.Vector(s.rotation), collider: true);
+        SceneryBuilder.Build(layout.scenery, Child(t, "Scenery"), palette ?? WorldPalette.For(layout.world));
 
         var pickups = Child(t, "Pickups");
         foreach (var p in layout.pickups) PickupBuilder.Build(p, pickups);
@@ -82,14 +82,6 @@ public static class LevelBuilder
         return root;
     }
 
-    private static PrimitiveMesh Mesh(string shape) => shape switch
-    {
-        "sphere" => PrimitiveMesh.Sphere,
-        "cylinder" => PrimitiveMesh.Cylinder,
-        "capsule" => PrimitiveMesh.Capsule,
-        "plane" => PrimitiveMesh.Plane,
-        _ => PrimitiveMesh.Box,
-    };
 
     private static Transform Child(Transform parent, string name)
     {

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Storage;
 using Game.Core;
 using Game.Meta;
+using Game.Players;
 using Game.Remote;
 using Velqors.Monetization.AudioAds;
 using Velqors.Monetization.InGameAds.Gadsme;
@@ -17,36 +18,33 @@ namespace Content;
 /// </summary>
 public static class WorldScene
 {
+    /// <summary>The hero's camera draws nothing but the hands nearer than this (metres from the eye to a shape's box).</summary>
+    public const float NearHide = 0.7f;
+
+    /// <summary>
+    /// Shapes nearer than this fade out on their way to <see cref="NearHide"/>; a melee enemy at its stop distance
+    /// stays just outside it, so who strikes the hero stays in sight.
+    /// </summary>
+    public const float NearFade = 1.4f;
+
     public static void Build(int world, bool special)
     {
         new GameObject("ScriptsSequenceOrder").AddComponent<ScriptsSequenceOrder>();
 
-        RenderSettings.AmbientLight = new Color(0.45f, 0.47f, 0.55f);
-        var sky = new Color(0.55f, 0.74f, 0.93f);
-        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = new Vector3(0f, 4.5f, -7f);
-        cam.Transform.LookAt(new Vector3(0f, 2.5f, 24f));
-        var camera = cam.AddComponent<Camera>();
-        camera.backgroundColor = sky;
-        camera.fog = true;
-        camera.fogColor = sky;
-        camera.fogStartDistance = 30f;
-        camera.fogEndDistance = 120f;
-        var sun = new GameObject("Directional Light");
-        sun.Transform.Rotation = Mathf.Euler(50f, -30f, 0f);
-        sun.AddComponent<Light>().intensity = 0.95f;
+        var palette = WorldPalette.For(world);
+        Light(palette);
 
         var enemy = new EnemyBuilder();
         var levels = special && Resources.Exists(BossLevel(world, 1))
-            ? Enumerable.Range(1, 5).Select(l => Build(Resources.Exists(BossLevel(world, l)) ? BossLevel(world, l) : BossLevel(world, 1), enemy)!).ToArray()
-            : Enumerable.Range(1, 5).Select(l => Template(world, "level" + l, enemy)!).ToArray();
-        var ftue = Template(world, "ftue1", enemy, required: false);
+            ? Enumerable.Range(1, 5).Select(l => Build(Resources.Exists(BossLevel(world, l)) ? BossLevel(world, l) : BossLevel(world, 1), enemy, palette)!).ToArray()
+            : Enumerable.Range(1, 5).Select(l => Template(world, "level" + l, enemy, palette)!).ToArray();
+        var ftue = Template(world, "ftue1", enemy, palette, required: false);
         // A world's A/B-tested bonus levels are its own: without them its fifth level stays.
         var options = Resources.List(LevelLayout.Folder + "/world" + world)
             .Where(p => Path.GetFileName(p).StartsWith("bonusOption", StringComparison.Ordinal))
             .Select(p => LevelLayout.LoadOrStop(Resources.Loader, p))
             .OfType<LevelLayout>()
-            .Select(l => LevelBuilder.Build(l, enemy.For))
+            .Select(l => LevelBuilder.Build(l, enemy.For, palette))
             .ToList();
         // A broken level file has stopped the app; the rest of the world would only add errors to its one line.
         if (Application.IsQuitting) return;
@@ -103,6 +101,33 @@ public static class WorldScene
     }
 
     /// <summary>
+    /// The world's sky, fog, sun and ambient light, and the hero's camera. What comes nearer the eye than the hands
+    /// reach (a body knocked back, a thrown bomb, a wall the ride brushes) fades out instead of filling the view.
+    /// </summary>
+    private static void Light(WorldPalette palette)
+    {
+        RenderSettings.AmbientLight = WorldPalette.ColourOf(palette.Ambient);
+        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.Transform.Position = new Vector3(0f, 4.5f, -7f);
+        cam.Transform.LookAt(new Vector3(0f, 2.5f, 24f));
+        var camera = cam.AddComponent<Camera>();
+        camera.backgroundColor = WorldPalette.ColourOf(palette.Sky);
+        camera.fog = true;
+        camera.fogColor = WorldPalette.ColourOf(palette.Fog);
+        camera.fogStartDistance = palette.FogStart;
+        camera.fogEndDistance = palette.FogEnd;
+        camera.nearHideDistance = NearHide;
+        camera.nearFadeDistance = NearFade;
+        camera.nearFadeIgnoreMask = 1 << PhysicsLayers.Hero;
+        var sun = new GameObject("Directional Light");
+        var a = palette.SunAngles;
+        sun.Transform.Rotation = a.Length == 3 ? Mathf.Euler(a[0], a[1], a[2]) : Mathf.Euler(50f, -30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.color = WorldPalette.ColourOf(palette.Sun);
+        light.intensity = palette.SunIntensity;
+    }
+
+    /// <summary>
     /// The game's side of the extra ad formats: the audio-ad cadence, the Amazon identifiers, the cross-promotion handler, the mixer ducking
     /// under audio ads, the taps on in-game ad surfaces (on the hub's canvas) and the in-game ad billboard.
     /// </summary>
@@ -130,7 +155,7 @@ public static class WorldScene
         });
 
     /// <summary>World n's level file, or for a required one world 1's while world n has no such file.</summary>
-    private static GameObject? Template(int world, string file, EnemyBuilder enemy, bool required = true)
+    private static GameObject? Template(int world, string file, EnemyBuilder enemy, WorldPalette palette, bool required = true)
     {
         string path = LevelLayout.Folder + "/world" + world + "/" + file;
         if (required && !Resources.Exists(path)) path = LevelLayout.Folder + "/world1/" + file;
@@ -139,15 +164,15 @@ public static class WorldScene
             if (required) throw new InvalidOperationException("Level file " + path + " is missing.");
             return null;
         }
-        var template = Build(path, enemy);
+        var template = Build(path, enemy, palette);
         if (template is not null && world == 1 && file == "level1") BuiltInResources.Register(path, template);
         return template;
     }
 
-    private static GameObject? Build(string path, EnemyBuilder enemy)
+    private static GameObject? Build(string path, EnemyBuilder enemy, WorldPalette palette)
     {
         var layout = LevelLayout.LoadOrStop(Resources.Loader, path);
-        return layout is null ? null : LevelBuilder.Build(layout, enemy.For);
+        return layout is null ? null : LevelBuilder.Build(layout, enemy.For, palette);
     }
 
     /// <summary>Level <paramref name="level"/> of a special world's boss arenas; a world with one arena plays it at every level.</summary>

@@ -29,7 +29,7 @@ public static class WebTemplates
 
     public static GameObject HookRope(Transform parent)
     {
-        var go = Line(parent, "HookRope", 0.022f, RopePoints);
+        var go = Rope(parent, "HookRope", 0.044f);
         go.AddComponent<FeverrRope>().FXFeverMode = FeverRope;
         var rope = go.AddComponent<HookRope>();
         rope.RopeTravellDuration = 0.3f;
@@ -42,7 +42,7 @@ public static class WebTemplates
     /// <summary>A miss rope: the tip is a weightless body the rope throws and pulls down; the line trails behind it.</summary>
     public static GameObject MissRope(Transform parent)
     {
-        var go = Line(parent, "NullRope", 0.02f, RopePoints);
+        var go = Rope(parent, "NullRope", 0.04f);
         go.AddComponent<FeverrRope>().FXFeverMode = FeverRope;
         var rope = go.AddComponent<NullRope>();
         var tip = new GameObject("Tip");
@@ -63,7 +63,7 @@ public static class WebTemplates
 
     public static GameObject WebLine(Transform parent)
     {
-        var go = Line(parent, "WebRope", 0.024f, RopePoints);
+        var go = Rope(parent, "WebRope", 0.046f);
         go.AddComponent<FeverrRope>().FXFeverMode = FeverRope;
         var rope = go.AddComponent<WebRope>();
         rope.RopeTravellDuration = 0.35f;
@@ -142,6 +142,16 @@ public static class WebTemplates
         var points = new Vector3[corners];
         for (int i = 0; i < corners; i++) points[i] = Around(i, corners) * radius;
         line.SetPositions(points);
+        return go;
+    }
+
+    /// <summary>A rope of three twisted strands over a core, so it reads as silk from near and far.</summary>
+    private static GameObject Rope(Transform parent, string name, float width)
+    {
+        var go = Line(parent, name, width, RopePoints);
+        var line = go.GetComponent<LineRenderer>()!;
+        line.strands = 3;
+        line.endWidth = width * 0.8f;
         return go;
     }
 

@@ -3,12 +3,39 @@ using Raylib_cs;
 
 namespace Engine.Hosting;
 
-/// <summary>The built-in shapes uploaded to the GPU, once each.</summary>
+/// <summary>
+/// Meshes uploaded to the GPU on first use: the built-in shapes for good, meshes built by code until they have gone
+/// undrawn for a while (a scene load replaces them with its own).
+/// </summary>
 internal sealed class RaylibMeshes : IDisposable
 {
-    private readonly Mesh?[] meshes = new Mesh?[Enum.GetValues<PrimitiveMesh>().Length];
+    private const int KeepUndrawnFrames = 600;
 
-    public Mesh Get(PrimitiveMesh kind) => meshes[(int)kind] ??= Upload(PrimitiveMeshes.Get(kind));
+    private readonly Dictionary<MeshData, (Mesh Mesh, int LastFrame)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<MeshData> builtIn = new(Enum.GetValues<PrimitiveMesh>().Select(PrimitiveMeshes.Get), ReferenceEqualityComparer.Instance);
+    private readonly List<MeshData> stale = new();
+    private int frame;
+
+    public Mesh Get(MeshData data)
+    {
+        var mesh = uploaded.TryGetValue(data, out var entry) ? entry.Mesh : Upload(data);
+        uploaded[data] = (mesh, frame);
+        return mesh;
+    }
+
+    /// <summary>Counts a drawn frame and now and then frees the code-built meshes no longer drawn.</summary>
+    public void EndFrame()
+    {
+        if (++frame % KeepUndrawnFrames != 0) return;
+        foreach (var (data, entry) in uploaded)
+            if (!builtIn.Contains(data) && frame - entry.LastFrame > KeepUndrawnFrames) stale.Add(data);
+        foreach (var data in stale)
+        {
+            Raylib.UnloadMesh(uploaded[data].Mesh);
+            uploaded.Remove(data);
+        }
+        stale.Clear();
+    }
 
     private static Mesh Upload(MeshData data)
     {
@@ -27,10 +54,7 @@ internal sealed class RaylibMeshes : IDisposable
 
     public void Dispose()
     {
-        for (int i = 0; i < meshes.Length; i++)
-        {
-            if (meshes[i] is { } m) Raylib.UnloadMesh(m);
-            meshes[i] = null;
-        }
+        foreach (var (_, entry) in uploaded) Raylib.UnloadMesh(entry.Mesh);
+        uploaded.Clear();
     }
 }

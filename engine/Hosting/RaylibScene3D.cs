@@ -44,6 +44,7 @@ internal sealed unsafe class RaylibScene3D : IDisposable
             }
             else DrawPass(pass);
         }
+        meshes.EndFrame();
     }
 
     private void DrawPass(CameraPass pass)

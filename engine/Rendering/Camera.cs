@@ -23,6 +23,15 @@ public sealed class Camera : Behaviour
     public float fogStartDistance;
     public float fogEndDistance = 300f;
 
+    /// <summary>
+    /// Shapes whose bounds come nearer the eye than <see cref="nearFadeDistance"/> fade out, and nearer than
+    /// <see cref="nearHideDistance"/> are not drawn, so what passes through the view never fills it. Off while
+    /// <see cref="nearFadeDistance"/> is 0. Layers in <see cref="nearFadeIgnoreMask"/> (a first-person rig) always draw.
+    /// </summary>
+    public float nearFadeDistance;
+    public float nearHideDistance;
+    public int nearFadeIgnoreMask;
+
     /// <summary>Cameras draw in ascending depth; a higher depth draws over a lower one.</summary>
     public float depth;
 
@@ -133,6 +142,20 @@ public sealed class Camera : Behaviour
         if ((MathF.Abs(c.X) - c.Z * tanX) * nx > radius) return false;
         if ((MathF.Abs(c.Y) - c.Z * tanY) * ny > radius) return false;
         return true;
+    }
+
+    /// <summary>
+    /// How much of a shape on <paramref name="layer"/> with world <paramref name="bounds"/> shows: 1 beyond the near
+    /// fade, 0 inside the hide distance, linear between (by the distance from the eye to the nearest point of the box).
+    /// </summary>
+    public float NearFade(int layer, Bounds bounds)
+    {
+        if (nearFadeDistance <= 0f || (nearFadeIgnoreMask & (1 << layer)) != 0) return 1f;
+        var eye = Position;
+        float d = Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
+        if (d >= nearFadeDistance) return 1f;
+        if (d <= nearHideDistance) return 0f;
+        return (d - nearHideDistance) / (nearFadeDistance - nearHideDistance);
     }
 
     /// <summary>True when this camera draws objects on <paramref name="layer"/>.</summary>

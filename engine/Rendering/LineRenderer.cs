@@ -21,6 +21,15 @@ public sealed class LineRenderer : Renderer
     public Color startColor = Color.White;
     public Color endColor = Color.White;
 
+    /// <summary>
+    /// Strands twisted round the line, each a quarter of its width and a shade darker, under a bright core band (a
+    /// rope of silk rather than a ribbon). 0 or 1 draws the plain band.
+    /// </summary>
+    public int strands;
+
+    /// <summary>How fast the strands wind round the line, in radians per world unit along it.</summary>
+    public float strandTwist = 10f;
+
     /// <summary>Number of points; growing repeats the last point (origin when empty), shrinking drops the tail.</summary>
     public int PositionCount
     {

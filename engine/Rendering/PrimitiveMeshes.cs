@@ -20,7 +20,7 @@ public static class PrimitiveMeshes
 
     private static MeshData BuildBox()
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         foreach (var n in normals)
         {
@@ -34,7 +34,7 @@ public static class PrimitiveMeshes
 
     private static MeshData BuildFlat(float size, Vector3 normal)
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         var u = Vector3.UnitX * (size * 0.5f);
         var v = (MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY) * (size * 0.5f);
         b.Quad(-u - v, u - v, u + v, -u + v, normal);
@@ -79,7 +79,7 @@ public static class PrimitiveMeshes
     /// <summary>Sweeps a top-to-bottom profile around Y. Profile pairs listed in <paramref name="splitAfter"/> are not joined (hard edges).</summary>
     private static MeshData Revolve(List<(float R, float Y, Vector2 N)> profile, int slices, int[]? splitAfter = null)
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         int rowStart = 0;
         for (int p = 0; p < profile.Count; p++)
         {
@@ -103,45 +103,5 @@ public static class PrimitiveMeshes
             rowStart += slices + 1;
         }
         return b.Build();
-    }
-
-    private sealed class Builder
-    {
-        private readonly List<Vector3> positions = new();
-        private readonly List<Vector3> normals = new();
-        private readonly List<Vector2> uvs = new();
-        private readonly List<ushort> indices = new();
-
-        public int Vertex(Vector3 p, Vector3 n, Vector2 uv)
-        {
-            positions.Add(p);
-            normals.Add(n);
-            uvs.Add(uv);
-            return positions.Count - 1;
-        }
-
-        public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 n)
-        {
-            int i = Vertex(a, n, new Vector2(0f, 1f));
-            Vertex(b, n, new Vector2(1f, 1f));
-            Vertex(c, n, new Vector2(1f, 0f));
-            Vertex(d, n, new Vector2(0f, 0f));
-            Triangle(i, i + 1, i + 2);
-            Triangle(i, i + 2, i + 3);
-        }
-
-        /// <summary>Adds a triangle, wound front-facing for its vertex normals; degenerate ones are dropped.</summary>
-        public void Triangle(int a, int b, int c)
-        {
-            var cross = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
-            if (cross.LengthSquared() < 1e-12f) return;
-            var n = normals[a] + normals[b] + normals[c];
-            if (Vector3.Dot(cross, n) > 0f) (b, c) = (c, b);
-            indices.Add((ushort)a);
-            indices.Add((ushort)b);
-            indices.Add((ushort)c);
-        }
-
-        public MeshData Build() => new(positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
     }
 }

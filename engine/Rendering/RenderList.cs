@@ -91,13 +91,16 @@ public sealed class RenderList
     {
         var bounds = m.Bounds;
         if (!camera.CanSee(bounds.Center, bounds.Extents.Length())) return;
+        float near = camera.NearFade(m.GameObject.Layer, bounds);
+        if (near <= 0f) return;
         m.IsVisible = true;
         var mat = m.Material;
+        var colour = mat?.Color ?? Color.White;
         pass.Meshes.Add(new MeshDraw(
             m,
-            m.mesh,
+            m.MeshData,
             m.Transform.LocalToWorldMatrix,
-            mat?.Color ?? Color.White,
+            near < 1f ? colour.WithAlpha(colour.A * near) : colour,
             mat?.Emission ?? Color.Black,
             mat?.Texture,
             Vector3.Distance(bounds.Center, pass.Eye)));

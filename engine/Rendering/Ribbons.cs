@@ -6,7 +6,12 @@ namespace Engine.Rendering;
 /// </summary>
 internal static class Ribbons
 {
+    private const float CoreShare = 0.3f;
+    private const float StrandShare = 0.25f;
+    private const float StrandShade = 0.78f;
+
     [ThreadStatic] private static List<(Vector3 P, float Width, Color Colour)>? scratch;
+    [ThreadStatic] private static List<(Vector3 P, float Width, Color Colour)>? strandScratch;
 
     internal static bool AddLine(CameraPass pass, LineRenderer line)
     {
@@ -20,8 +25,46 @@ internal static class Ribbons
             pts.Add((line.GetWorldPosition(i), line.WidthAt(t), line.ColorAt(t) * tint));
         }
         var batch = pass.NextBatch(line, line.Material?.Texture, false);
-        Build(pts, line.loop, pass.Eye, pass, batch.Vertices);
+        if (line.strands <= 1)
+        {
+            Build(pts, line.loop, pass.Eye, pass, batch.Vertices);
+            return true;
+        }
+        var strand = StrandScratch();
+        // The strands a shade darker than the core, so the windings show against it.
+        for (int k = 0; k < line.strands; k++)
+        {
+            // Swung no further than keeps each strand inside the line's width.
+            Strand(pts, pass.Eye, StrandShare, 0.5f - StrandShare * 0.5f, MathF.Tau * k / line.strands, line.strandTwist, StrandShade, strand);
+            Build(strand, line.loop, pass.Eye, pass, batch.Vertices);
+        }
+        Strand(pts, pass.Eye, CoreShare, 0f, 0f, 0f, 1f, strand);
+        Build(strand, line.loop, pass.Eye, pass, batch.Vertices);
         return true;
+    }
+
+    /// <summary>
+    /// One strand of a line into <paramref name="into"/>: <paramref name="widthShare"/> of its width, swung across it by
+    /// up to <paramref name="swing"/> of the width as it winds (phase plus twist times the length so far).
+    /// </summary>
+    private static void Strand(List<(Vector3 P, float Width, Color Colour)> line, Vector3 eye, float widthShare, float swing, float phase, float twist,
+        float shade, List<(Vector3 P, float Width, Color Colour)> into)
+    {
+        into.Clear();
+        float run = 0f;
+        int n = line.Count;
+        var side = Vector3.Zero;
+        for (int i = 0; i < n; i++)
+        {
+            var (p, width, colour) = line[i];
+            if (i > 0) run += Vector3.Distance(line[i - 1].P, p);
+            var along = line[Math.Min(i + 1, n - 1)].P - line[Math.Max(i - 1, 0)].P;
+            var s = Vector3.Cross(along, eye - p);
+            if (s.LengthSquared() > 1e-12f) side = Vector3.Normalize(s);
+            else if (side == Vector3.Zero) side = FallbackSide(along);
+            float wind = MathF.Sin(phase + run * twist);
+            into.Add((p + side * (width * swing * wind), width * widthShare, new Color(colour.R * shade, colour.G * shade, colour.B * shade, colour.A)));
+        }
     }
 
     internal static bool AddTrail(CameraPass pass, TrailRenderer trail, float now)
@@ -130,6 +173,8 @@ internal static class Ribbons
         into.Add(vc);
         into.Add(vd);
     }
+
+    private static List<(Vector3 P, float Width, Color Colour)> StrandScratch() => strandScratch ??= new List<(Vector3, float, Color)>();
 
     private static List<(Vector3 P, float Width, Color Colour)> Scratch()
     {

@@ -44,6 +44,23 @@ public sealed class GeometryTests
     }
 
     [Fact]
+    public void MeshBuilder_PlacedShapes_KeepOutwardNormalsAndFrontWinding_WhenSquashedAndMirrored()
+    {
+        var b = new MeshBuilder();
+        b.Add(PrimitiveMeshes.Get(PrimitiveMesh.Sphere), Matrix4x4.CreateScale(-1f, 0.2f, 3f) * Matrix4x4.CreateTranslation(5f, 0f, 0f));
+        var m = b.Build();
+
+        for (int i = 0; i < m.Positions.Length; i++)
+            Assert.True(Vector3.Dot(m.Normals[i], m.Positions[i] - new Vector3(5f, 0f, 0f)) > -1e-4f, $"normal {i} points inward");
+        for (int i = 0; i < m.Indices.Length; i += 3)
+        {
+            int a = m.Indices[i], c1 = m.Indices[i + 1], c2 = m.Indices[i + 2];
+            var cross = Vector3.Cross(m.Positions[c1] - m.Positions[a], m.Positions[c2] - m.Positions[a]);
+            Assert.True(Vector3.Dot(cross, m.Normals[a] + m.Normals[c1] + m.Normals[c2]) < 0f, $"triangle {i / 3} is wound backwards");
+        }
+    }
+
+    [Fact]
     public void Quad_FacesMinusZ_TowardsACameraLookingAlongPlusZ()
     {
         Assert.All(PrimitiveMeshes.Get(PrimitiveMesh.Quad).Normals, n => Assert.Equal(-Vector3.UnitZ, n));

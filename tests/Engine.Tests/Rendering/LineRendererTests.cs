@@ -76,6 +76,26 @@ public sealed class LineRendererTests : IDisposable
     }
 
     [Fact]
+    public void StrandedLine_DrawsACoreAndWindingStrands_AllInsideTheLinesWidth()
+    {
+        world.AddCamera(new Vector3(0f, 0f, -10f), Vector3.Zero);
+        var line = world.Add<LineRenderer>(Vector3.Zero);
+        line.startWidth = line.endWidth = 0.3f;
+        line.strands = 3;
+        var points = new Vector3[9];
+        for (int i = 0; i < points.Length; i++) points[i] = new Vector3(i * 0.5f, 0f, 0f);
+        line.SetPositions(points);
+
+        var v = Assert.Single(world.Build().Passes[0].Batches.ToArray()).Vertices;
+
+        Assert.Equal(4 * 8 * 6, v.Count);
+        Assert.All(v, p => Assert.InRange(p.Position.Y, -0.15f - 1e-4f, 0.15f + 1e-4f));
+        // The strands wind: a strand's middle wanders across the line from point to point.
+        var strand = v.Take(8 * 6).Select(p => p.Position.Y).ToArray();
+        Assert.True(strand.Max() - strand.Min() > 0.15f, "the strand does not wind round the line");
+    }
+
+    [Fact]
     public void Fog_IsBakedIntoFarVertices()
     {
         var cam = world.AddCamera(Vector3.Zero, Vector3.UnitZ);

@@ -51,6 +51,65 @@ public sealed class RenderListTests : IDisposable
         Assert.Equal([solid, farGlass, nearGlass], meshes.Select(m => m.Renderer));
     }
 
+    [Theory]
+    [InlineData(0.3f, 0f)]
+    [InlineData(1.0f, 0f)]
+    [InlineData(1.5f, 0.5f)]
+    [InlineData(2.0f, 1f)]
+    [InlineData(6.0f, 1f)]
+    public void Build_FadesShapesNearTheEye_ByTheGapToTheirNearestFace(float gap, float shown)
+    {
+        var cam = world.AddCamera(Vector3.Zero, Vector3.UnitZ);
+        cam.nearHideDistance = 1f;
+        cam.nearFadeDistance = 2f;
+        // A unit box whose near face sits `gap` ahead of the eye.
+        var shape = Shape(new Vector3(0f, 0f, gap + 0.5f), Color.Red);
+
+        var meshes = world.Build().Passes[0].Meshes;
+
+        if (shown == 0f)
+        {
+            Assert.Empty(meshes);
+            Assert.False(shape.IsVisible);
+        }
+        else Assert.Equal(shown, Assert.Single(meshes).Colour.A, 3);
+    }
+
+    [Fact]
+    public void Build_DrawsIgnoredLayersInsideTheNearFade_AndOnlyThem()
+    {
+        var cam = world.AddCamera(Vector3.Zero, Vector3.UnitZ);
+        cam.nearHideDistance = 1f;
+        cam.nearFadeDistance = 2f;
+        cam.nearFadeIgnoreMask = 1 << 9;
+        var hand = Shape(new Vector3(0.1f, -0.1f, 0.5f), Color.Red, layer: 9);
+        hand.Transform.LocalScale = new Vector3(0.1f);
+        Shape(new Vector3(0f, 0f, 0.6f), Color.Red);
+        // A wall the eye stands inside hides nothing either.
+        Shape(new Vector3(0f, 0f, 0f), Color.Red).Transform.LocalScale = new Vector3(20f, 20f, 20f);
+
+        var drawn = Assert.Single(world.Build().Passes[0].Meshes);
+
+        Assert.Same(hand, drawn.Renderer);
+        Assert.Equal(1f, drawn.Colour.A);
+    }
+
+    [Fact]
+    public void Build_DrawsACodeBuiltMeshWithItsOwnBounds()
+    {
+        world.AddCamera(Vector3.Zero, Vector3.UnitZ);
+        var b = new MeshBuilder();
+        b.Add(PrimitiveMesh.Box, new Vector3(3f, 0f, 0f), new Vector3(1f, 2f, 1f));
+        var r = Shape(new Vector3(0f, 0f, 10f), Color.Red);
+        r.customMesh = b.Build();
+
+        var drawn = Assert.Single(world.Build().Passes[0].Meshes);
+
+        Assert.Same(r.customMesh, drawn.Mesh);
+        Assert.Equal(new Vector3(3f, 0f, 10f), r.Bounds.Center);
+        Assert.Equal(2f, r.Bounds.Size.Y, 3);
+    }
+
     [Fact]
     public void Build_OrdersPasses_RenderTexturesFirstThenScreenCamerasByDepth()
     {
