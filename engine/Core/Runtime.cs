@@ -63,6 +63,8 @@ public sealed class Runtime : IDisposable
             else if (!add) entered.Remove(this);
             registered = add;
             sole = entered.Count == 1 ? entered[0] : null;
+            // Another thread's live runtime takes over as the process default, so Current never throws while one runs.
+            if (!add && ReferenceEquals(processCurrent, this)) processCurrent = entered.Count > 0 ? entered[^1] : null;
         }
     }
 
@@ -322,7 +324,6 @@ public sealed class Runtime : IDisposable
         systems = new();
         foreach (var s in ending) (s as IDisposable)?.Dispose();
         if (ReferenceEquals(threadCurrent, this)) threadCurrent = null;
-        if (ReferenceEquals(processCurrent, this)) processCurrent = null;
         if (ReferenceEquals(SynchronizationContext.Current, MainThread)) SynchronizationContext.SetSynchronizationContext(outerContext);
     }
 }

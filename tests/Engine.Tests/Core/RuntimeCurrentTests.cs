@@ -28,6 +28,32 @@ public sealed class RuntimeCurrentTests
     }
 
     [Fact]
+    public void Current_OnAThreadWithoutARuntime_FallsBackToALiveOne_WhenTheLastEnteredIsDisposed()
+    {
+        // Two live runtimes, so neither is the sole one.
+        using var live = new HeadlessHost();
+        using var alsoLive = new HeadlessHost();
+        Runtime? seen = null;
+        Exception? error = null;
+        var other = new Thread(() =>
+        {
+            new HeadlessHost().Dispose();
+            var bare = new Thread(() =>
+            {
+                try { seen = Runtime.Current; }
+                catch (Exception e) { error = e; }
+            });
+            bare.Start();
+            bare.Join();
+        });
+        other.Start();
+        other.Join();
+
+        Assert.Null(error);
+        Assert.NotNull(seen);
+    }
+
+    [Fact]
     public void Current_OnEachThread_IsItsOwnRuntime_WhileAnotherRuns()
     {
         using var mine = new HeadlessHost();
