@@ -2,7 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// Position, rotation and scale of an object, relative to its parent (local) or to the world.
-/// World values are derived from the parent chain on each read; scale is treated as axis-aligned (no skew).
+/// World values are derived from the parent chain and kept until a local value up the chain changes (a change marks
+/// the transform and everything under it stale), so reading a deep pose costs one step, not a walk to the root. Scale
+/// is treated as axis-aligned (no skew).
 /// </summary>
 public sealed class Transform : Component
 {
@@ -11,6 +13,12 @@ public sealed class Transform : Component
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+
+    // The world pose, valid while not stale. A stale transform has only stale transforms under it.
+    private bool stale = true;
+    private Matrix4x4 world;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
 
     /// <summary>Bumped on every re-parenting, so systems that cache who sits under whom can tell when to look again.</summary>
     internal static int HierarchyVersion;
@@ -40,19 +48,31 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            Invalidate();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            Invalidate();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            Invalidate();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -63,13 +83,13 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get => parent is null ? localPosition : parent.TransformPoint(localPosition);
+        get => parent is null ? localPosition : Fresh().world.Translation;
         set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => parent is null ? localRotation : parent.Rotation * localRotation;
+        get => parent is null ? localRotation : Fresh().worldRotation;
         set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
@@ -80,7 +100,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>World scale, the product of the local scales up the chain.</summary>
-    public Vector3 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale => parent is null ? localScale : Fresh().worldScale;
 
     public Vector3 Forward
     {
@@ -113,11 +133,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>Local point to world point.</summary>
-    public Vector3 TransformPoint(Vector3 local)
-    {
-        var p = Vector3.Transform(local * localScale, localRotation) + localPosition;
-        return parent is null ? p : parent.TransformPoint(p);
-    }
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, Fresh().world);
 
     /// <summary>World point to local point.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -133,11 +149,7 @@ public sealed class Transform : Component
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Local vector to world vector (rotation and scale, level by level, so non-uniform scales compose right).</summary>
-    public Vector3 TransformVector(Vector3 local)
-    {
-        var v = Vector3.Transform(local * localScale, localRotation);
-        return parent is null ? v : parent.TransformVector(v);
-    }
+    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, Fresh().world);
 
     public Vector3 InverseTransformVector(Vector3 world)
     {
@@ -199,6 +211,7 @@ public sealed class Transform : Component
         if (parent is null) runtime.Scenes.DetachRoot(go);
         else parent.children.Remove(this);
         parent = newParent;
+        Invalidate();
         HierarchyVersion++;
         if (parent is null) runtime.Scenes.AttachRoot(go, scene is { IsLoaded: true } ? scene : runtime.Scenes.CreationScene);
         else parent.children.Add(this);
@@ -207,6 +220,7 @@ public sealed class Transform : Component
             Position = pos;
             Rotation = rot;
             localScale = parent is null ? scale : SafeDivide(scale, parent.LossyScale);
+            Invalidate();
         }
         bool isActive = go.ActiveInHierarchy;
         if (wasActive != isActive) runtime.Lifecycle.OnHierarchyActiveChanged(go, isActive);
@@ -270,6 +284,7 @@ public sealed class Transform : Component
     {
         parent?.children.Remove(this);
         parent = null;
+        Invalidate();
     }
 
     internal void CopyLocalFrom(Transform other)
@@ -277,12 +292,44 @@ public sealed class Transform : Component
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
+        Invalidate();
     }
 
     internal void AdoptChild(Transform child)
     {
         child.parent = this;
         children.Add(child);
+        child.Invalidate();
+    }
+
+    /// <summary>Marks this transform and everything under it stale; a stale one's subtree is stale already.</summary>
+    private void Invalidate()
+    {
+        if (stale) return;
+        stale = true;
+        foreach (var c in children) c.Invalidate();
+    }
+
+    /// <summary>This transform with its world pose brought up to date from its parent's.</summary>
+    private Transform Fresh()
+    {
+        if (!stale) return this;
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (parent is null)
+        {
+            world = local;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            var p = parent.Fresh();
+            world = local * p.world;
+            worldRotation = p.worldRotation * localRotation;
+            worldScale = p.worldScale * localScale;
+        }
+        stale = false;
+        return this;
     }
 
     internal static Vector3 SafeDivide(Vector3 v, Vector3 s) =>
