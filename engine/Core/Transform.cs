@@ -20,6 +20,9 @@ public sealed class Transform : Component
     private Quaternion worldRotation;
     private Vector3 worldScale;
 
+    /// <summary>The world matrix is a scale, a rotation and a move (no skew), so it inverts without a walk up the chain.</summary>
+    private bool similar;
+
     /// <summary>Bumped on every re-parenting, so systems that cache who sits under whom can tell when to look again.</summary>
     internal static int HierarchyVersion;
 
@@ -138,6 +141,8 @@ public sealed class Transform : Component
     /// <summary>World point to local point.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
+        var t = Fresh();
+        if (t.similar) return SafeDivide(Vector3.Transform(world - t.world.Translation, Quaternion.Inverse(t.worldRotation)), t.worldScale);
         var p = parent is null ? world : parent.InverseTransformPoint(world);
         p = Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation));
         return SafeDivide(p, localScale);
@@ -153,6 +158,8 @@ public sealed class Transform : Component
 
     public Vector3 InverseTransformVector(Vector3 world)
     {
+        var t = Fresh();
+        if (t.similar) return SafeDivide(Vector3.Transform(world, Quaternion.Inverse(t.worldRotation)), t.worldScale);
         var v = parent is null ? world : parent.InverseTransformVector(world);
         return SafeDivide(Vector3.Transform(v, Quaternion.Inverse(localRotation)), localScale);
     }
@@ -320,6 +327,7 @@ public sealed class Transform : Component
             world = local;
             worldRotation = localRotation;
             worldScale = localScale;
+            similar = true;
         }
         else
         {
@@ -327,6 +335,8 @@ public sealed class Transform : Component
             world = local * p.world;
             worldRotation = p.worldRotation * localRotation;
             worldScale = p.worldScale * localScale;
+            // A turn under a non-uniform scale skews; a uniform scale commutes with the turn.
+            similar = p.similar && (localRotation == Quaternion.Identity || (p.worldScale.X == p.worldScale.Y && p.worldScale.Y == p.worldScale.Z));
         }
         stale = false;
         return this;
