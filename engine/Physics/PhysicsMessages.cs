@@ -51,8 +51,21 @@ internal static class PhysicsMessages
 
     private static void Collect(GameObject go, int bit, List<Behaviour> into)
     {
+        // Most objects in touch have no one listening: their components are looked at once, not at every step.
+        if ((MaskOf(go) & bit) == 0) return;
         foreach (var c in go.components)
             if (c is Behaviour b && (MaskOf(b) & bit) != 0 && b.IsActiveAndEnabled) into.Add(b);
+    }
+
+    private static int MaskOf(GameObject go)
+    {
+        if (go.physicsMaskVersion == go.componentsVersion) return go.physicsMask;
+        int mask = 0;
+        foreach (var c in go.components)
+            if (c is Behaviour b) mask |= MaskOf(b);
+        go.physicsMask = mask;
+        go.physicsMaskVersion = go.componentsVersion;
+        return mask;
     }
 
     /// <summary>Kept on the behaviour: asked for both sides of every contact at every step.</summary>
