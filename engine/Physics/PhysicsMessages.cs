@@ -29,6 +29,19 @@ internal static class PhysicsMessages
         if (body is not null && body.GameObject != own) Collect(body.GameObject, bit, into);
     }
 
+    /// <summary>
+    /// Whether a behaviour on the collider's object or its body's object takes the callback of this phase (enabled or
+    /// not: delivery checks that). <paramref name="phase"/> null asks for any of the three phases.
+    /// </summary>
+    public static bool Listens(Collider collider, bool collision, ContactPhase? phase)
+    {
+        int bits = phase is { } p ? 1 << ((collision ? 0 : 3) + (int)p) : collision ? 0b111 : 0b111000;
+        var own = collider.GameObject;
+        if ((MaskOf(own) & bits) != 0) return true;
+        var body = collider.AttachedRigidbody;
+        return body is not null && body.GameObject != own && (MaskOf(body.GameObject) & bits) != 0;
+    }
+
     public static void CollectJointBreakReceivers(GameObject go, List<Behaviour> into)
     {
         into.Clear();
