@@ -16,7 +16,7 @@ public sealed class Transform : Component
 
     // The world pose, valid while not stale. A stale transform has only stale transforms under it.
     private bool stale = true;
-    private Matrix4x4 world;
+    private Matrix4x4 worldMatrix;
     private Quaternion worldRotation;
     private Vector3 worldScale;
 
@@ -86,7 +86,7 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get => parent is null ? localPosition : Fresh().world.Translation;
+        get => parent is null ? localPosition : Fresh().worldMatrix.Translation;
         set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
@@ -136,13 +136,13 @@ public sealed class Transform : Component
     }
 
     /// <summary>Local point to world point.</summary>
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, Fresh().world);
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, Fresh().worldMatrix);
 
     /// <summary>World point to local point.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var t = Fresh();
-        if (t.similar) return SafeDivide(Vector3.Transform(world - t.world.Translation, Quaternion.Inverse(t.worldRotation)), t.worldScale);
+        if (t.similar) return SafeDivide(Vector3.Transform(world - t.worldMatrix.Translation, Quaternion.Inverse(t.worldRotation)), t.worldScale);
         var p = parent is null ? world : parent.InverseTransformPoint(world);
         p = Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation));
         return SafeDivide(p, localScale);
@@ -154,7 +154,7 @@ public sealed class Transform : Component
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Local vector to world vector (rotation and scale, level by level, so non-uniform scales compose right).</summary>
-    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, Fresh().world);
+    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, Fresh().worldMatrix);
 
     public Vector3 InverseTransformVector(Vector3 world)
     {
@@ -340,7 +340,7 @@ public sealed class Transform : Component
         local.Translation = localPosition;
         if (parent is null)
         {
-            world = local;
+            worldMatrix = local;
             worldRotation = localRotation;
             worldScale = localScale;
             similar = true;
@@ -348,7 +348,7 @@ public sealed class Transform : Component
         else
         {
             var p = parent.Fresh();
-            world = local * p.world;
+            worldMatrix = local * p.worldMatrix;
             worldRotation = p.worldRotation * localRotation;
             worldScale = p.worldScale * localScale;
             // A turn under a non-uniform scale skews; a uniform scale commutes with the turn.
