@@ -123,10 +123,22 @@ public sealed class Transform : Component
         set => Rotation = Mathf.FromToRotation(Vector3.UnitY, value);
     }
 
+    /// <summary>As setting <see cref="Position"/> then <see cref="Rotation"/>, with the parent's pose looked at once (physics writes every body so).</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (parent is null)
+        {
+            localPosition = position;
+            localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            var p = parent.Fresh();
+            var inverse = Quaternion.Inverse(p.worldRotation);
+            localPosition = p.similar ? SafeDivide(Vector3.Transform(position - p.worldMatrix.Translation, inverse), p.worldScale) : parent.InverseTransformPoint(position);
+            localRotation = Quaternion.Normalize(inverse * rotation);
+        }
+        Invalidate();
     }
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)

@@ -44,6 +44,11 @@ public sealed class TransformTests : IDisposable
 
         TransformAssert.Near(world, child.Position);
         TransformAssert.Near(rotation, child.Rotation);
+        var twin = new GameObject("twin").Transform;
+        twin.SetParent(child.Parent, false);
+        twin.SetPositionAndRotation(world, rotation);
+        Assert.Equal(child.LocalPosition, twin.LocalPosition);
+        Assert.Equal(child.LocalRotation, twin.LocalRotation);
         var local = new Vector3(0.3f, -2f, 1.5f);
         TransformAssert.Near(local, child.InverseTransformPoint(child.TransformPoint(local)));
         TransformAssert.Near(local, child.InverseTransformVector(child.TransformVector(local)));
