@@ -109,7 +109,8 @@ public static class FightBench
         host.SetScreenSize(540, 960);
         LoadLevel(at);
         var player = new ScriptedPlayer(host);
-        var frames = new List<double>();
+        // Sized for the longest fight, so the list never grows inside a measured frame.
+        var frames = new List<double>((int)(FightSeconds * 60f));
         var sw = new Stopwatch();
         long bytes = 0;
         for (int i = 0; i < MaxFrames; i++)
@@ -123,8 +124,8 @@ public static class FightBench
             player.Step();
             sw.Stop();
             if (!awake) continue;
-            frames.Add(sw.Elapsed.TotalMilliseconds);
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            frames.Add(sw.Elapsed.TotalMilliseconds);
             if (frames.Count >= FightSeconds * 60f) break;
         }
         // A stop whose throws outpace the webs counts as fought once it has been fought for FightSeconds.
@@ -151,7 +152,7 @@ public static class FightBench
         using var host = new HeadlessHost(Options());
         host.SetScreenSize(540, 960);
         var script = Stage(at);
-        var frames = new List<double>();
+        var frames = new List<double>(measured);
         if (!host.StepUntil(() => script.Measuring, MaxFrames)) return (null, 0, 0, 0);
         var sw = new Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -71,6 +71,7 @@ internal static class Cloner
             var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
             copy.Attach(dst);
             dst.components.Add(copy);
+            dst.componentsVersion++;
             map[c] = copy;
         }
         foreach (var child in src.Transform.children)

@@ -82,6 +82,7 @@ internal sealed class Destroyer
         if (c is Behaviour b) runtime.Lifecycle.OnDestroying(b);
         c.destroyed = true;
         c.GameObject.components.Remove(c);
+        c.GameObject.componentsVersion++;
         ComponentDestroyed?.Invoke(c);
     }
 

@@ -11,6 +11,14 @@ public sealed class GameObject : EngineObject
     public const string Untagged = "Untagged";
 
     internal readonly List<Component> components = new();
+
+    /// <summary>Bumped whenever a component joins or leaves, so what is worked out from the components can be kept.</summary>
+    internal int componentsVersion;
+
+    /// <summary>The physics callbacks the object's behaviours override, as of <see cref="physicsMaskVersion"/>.</summary>
+    internal int physicsMask;
+
+    internal int physicsMaskVersion = -1;
     internal bool activeSelf = true;
     internal Scene? scene;
     private int layer;
@@ -94,6 +102,7 @@ public sealed class GameObject : EngineObject
     {
         c.Attach(this);
         components.Add(c);
+        componentsVersion++;
         Runtime.Current.Lifecycle.OnComponentAdded(c);
     }
 

@@ -262,22 +262,31 @@ public sealed class Runtime : IDisposable
 
     internal GameObject? FindByName(string nameOrPath)
     {
-        var parts = nameOrPath.TrimStart('/').Split('/', 2);
-        foreach (var scene in Scenes.SearchOrder())
-            foreach (var root in scene.roots)
+        // Read as spans, not split: scripts look objects up by name every frame.
+        var path = nameOrPath.AsSpan().TrimStart('/');
+        int slash = path.IndexOf('/');
+        var found = FindByName(Scenes.Kept, nameOrPath, path, slash);
+        for (int i = 0; found is null && i < Scenes.Loaded.Count; i++) found = FindByName(Scenes.Loaded[i], nameOrPath, path, slash);
+        return found;
+    }
+
+    /// <summary>In one scene: a path ("Root/Child/Leaf", <paramref name="slash"/> after the root's name) or a bare name at any depth.</summary>
+    private static GameObject? FindByName(Scene scene, string name, ReadOnlySpan<char> path, int slash)
+    {
+        foreach (var root in scene.roots)
+        {
+            if (slash >= 0)
             {
-                if (parts.Length == 2)
-                {
-                    if (root.Name != parts[0] || !root.ActiveInHierarchy) continue;
-                    var t = root.Transform.Find(parts[1]);
-                    if (t is not null && t.GameObject.ActiveInHierarchy) return t.GameObject;
-                }
-                else
-                {
-                    var found = FindActiveByName(root, nameOrPath);
-                    if (found is not null) return found;
-                }
+                if (!path[..slash].SequenceEqual(root.Name) || !root.ActiveInHierarchy) continue;
+                var t = root.Transform.Find(path[(slash + 1)..]);
+                if (t is not null && t.GameObject.ActiveInHierarchy) return t.GameObject;
             }
+            else
+            {
+                var found = FindActiveByName(root, name);
+                if (found is not null) return found;
+            }
+        }
         return null;
     }
 

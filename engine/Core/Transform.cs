@@ -2,7 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// Position, rotation and scale of an object, relative to its parent (local) or to the world.
-/// World values are derived from the parent chain on each read; scale is treated as axis-aligned (no skew).
+/// World values are derived from the parent chain and kept until a local value up the chain changes (a change marks
+/// the transform and everything under it stale), so reading a deep pose costs one step, not a walk to the root. Scale
+/// is treated as axis-aligned (no skew).
 /// </summary>
 public sealed class Transform : Component
 {
@@ -11,6 +13,15 @@ public sealed class Transform : Component
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+
+    // The world pose, valid while not stale. A stale transform has only stale transforms under it.
+    private bool stale = true;
+    private Matrix4x4 worldMatrix;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
+
+    /// <summary>The world matrix is a scale, a rotation and a move (no skew), so it inverts without a walk up the chain.</summary>
+    private bool similar;
 
     /// <summary>Bumped on every re-parenting, so systems that cache who sits under whom can tell when to look again.</summary>
     internal static int HierarchyVersion;
@@ -40,19 +51,31 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            Invalidate();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            Invalidate();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            Invalidate();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -63,13 +86,13 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get => parent is null ? localPosition : parent.TransformPoint(localPosition);
+        get => parent is null ? localPosition : Fresh().worldMatrix.Translation;
         set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => parent is null ? localRotation : parent.Rotation * localRotation;
+        get => parent is null ? localRotation : Fresh().worldRotation;
         set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
@@ -80,7 +103,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>World scale, the product of the local scales up the chain.</summary>
-    public Vector3 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale => parent is null ? localScale : Fresh().worldScale;
 
     public Vector3 Forward
     {
@@ -100,10 +123,22 @@ public sealed class Transform : Component
         set => Rotation = Mathf.FromToRotation(Vector3.UnitY, value);
     }
 
+    /// <summary>As setting <see cref="Position"/> then <see cref="Rotation"/>, with the parent's pose looked at once (physics writes every body so).</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (parent is null)
+        {
+            localPosition = position;
+            localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            var p = parent.Fresh();
+            var inverse = Quaternion.Inverse(p.worldRotation);
+            localPosition = p.similar ? SafeDivide(Vector3.Transform(position - p.worldMatrix.Translation, inverse), p.worldScale) : parent.InverseTransformPoint(position);
+            localRotation = Quaternion.Normalize(inverse * rotation);
+        }
+        Invalidate();
     }
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -113,15 +148,13 @@ public sealed class Transform : Component
     }
 
     /// <summary>Local point to world point.</summary>
-    public Vector3 TransformPoint(Vector3 local)
-    {
-        var p = Vector3.Transform(local * localScale, localRotation) + localPosition;
-        return parent is null ? p : parent.TransformPoint(p);
-    }
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, Fresh().worldMatrix);
 
     /// <summary>World point to local point.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
+        var t = Fresh();
+        if (t.similar) return SafeDivide(Vector3.Transform(world - t.worldMatrix.Translation, Quaternion.Inverse(t.worldRotation)), t.worldScale);
         var p = parent is null ? world : parent.InverseTransformPoint(world);
         p = Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation));
         return SafeDivide(p, localScale);
@@ -133,14 +166,12 @@ public sealed class Transform : Component
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Local vector to world vector (rotation and scale, level by level, so non-uniform scales compose right).</summary>
-    public Vector3 TransformVector(Vector3 local)
-    {
-        var v = Vector3.Transform(local * localScale, localRotation);
-        return parent is null ? v : parent.TransformVector(v);
-    }
+    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, Fresh().worldMatrix);
 
     public Vector3 InverseTransformVector(Vector3 world)
     {
+        var t = Fresh();
+        if (t.similar) return SafeDivide(Vector3.Transform(world, Quaternion.Inverse(t.worldRotation)), t.worldScale);
         var v = parent is null ? world : parent.InverseTransformVector(world);
         return SafeDivide(Vector3.Transform(v, Quaternion.Inverse(localRotation)), localScale);
     }
@@ -199,6 +230,7 @@ public sealed class Transform : Component
         if (parent is null) runtime.Scenes.DetachRoot(go);
         else parent.children.Remove(this);
         parent = newParent;
+        Invalidate();
         HierarchyVersion++;
         if (parent is null) runtime.Scenes.AttachRoot(go, scene is { IsLoaded: true } ? scene : runtime.Scenes.CreationScene);
         else parent.children.Add(this);
@@ -207,6 +239,7 @@ public sealed class Transform : Component
             Position = pos;
             Rotation = rot;
             localScale = parent is null ? scale : SafeDivide(scale, parent.LossyScale);
+            Invalidate();
         }
         bool isActive = go.ActiveInHierarchy;
         if (wasActive != isActive) runtime.Lifecycle.OnHierarchyActiveChanged(go, isActive);
@@ -230,18 +263,23 @@ public sealed class Transform : Component
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>Finds a descendant by a path of child names ("Arm/Hand"), active or not.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    internal Transform? Find(ReadOnlySpan<char> path)
     {
         var t = this;
-        foreach (var part in path.Split('/'))
+        while (true)
         {
+            int slash = path.IndexOf('/');
+            var part = slash < 0 ? path : path[..slash];
             Transform? next = null;
             foreach (var c in t.children)
-                if (c.GameObject.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.GameObject.Name)) { next = c; break; }
             if (next is null) return null;
             t = next;
+            if (slash < 0) return t;
+            path = path[(slash + 1)..];
         }
-        return t;
     }
 
     /// <summary>Depth-first search for a descendant with the given name.</summary>
@@ -270,6 +308,7 @@ public sealed class Transform : Component
     {
         parent?.children.Remove(this);
         parent = null;
+        Invalidate();
     }
 
     internal void CopyLocalFrom(Transform other)
@@ -277,12 +316,58 @@ public sealed class Transform : Component
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
+        Invalidate();
     }
 
     internal void AdoptChild(Transform child)
     {
         child.parent = this;
         children.Add(child);
+        child.Invalidate();
+    }
+
+    /// <summary>Marks this transform and everything under it stale; a stale one's subtree is stale already.</summary>
+    private void Invalidate()
+    {
+        if (stale) return;
+        stale = true;
+        foreach (var c in children) c.Invalidate();
+    }
+
+    /// <summary>This transform with its world pose brought up to date from its parent's.</summary>
+    private Transform Fresh()
+    {
+        if (!stale) return this;
+        // Scale, then turn, then move, written out: the rows of the turn scaled, the move in the last row.
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        local.M11 *= localScale.X;
+        local.M12 *= localScale.X;
+        local.M13 *= localScale.X;
+        local.M21 *= localScale.Y;
+        local.M22 *= localScale.Y;
+        local.M23 *= localScale.Y;
+        local.M31 *= localScale.Z;
+        local.M32 *= localScale.Z;
+        local.M33 *= localScale.Z;
+        local.Translation = localPosition;
+        if (parent is null)
+        {
+            worldMatrix = local;
+            worldRotation = localRotation;
+            worldScale = localScale;
+            similar = true;
+        }
+        else
+        {
+            var p = parent.Fresh();
+            worldMatrix = local * p.worldMatrix;
+            worldRotation = p.worldRotation * localRotation;
+            worldScale = p.worldScale * localScale;
+            // A turn under a non-uniform scale skews; a uniform scale commutes with the turn.
+            similar = p.similar && (localRotation == Quaternion.Identity || (p.worldScale.X == p.worldScale.Y && p.worldScale.Y == p.worldScale.Z));
+        }
+        stale = false;
+        return this;
     }
 
     internal static Vector3 SafeDivide(Vector3 v, Vector3 s) =>

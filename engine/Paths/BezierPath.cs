@@ -15,6 +15,9 @@ public sealed class BezierPath : Spline
     private readonly List<Vector3> handlesOut = new();
     private bool closed;
 
+    /// <summary>The control points handed to the table, kept between rebuilds.</summary>
+    private Vector3[] controlBuffer = Array.Empty<Vector3>();
+
     /// <summary>A smooth path through <paramref name="anchors"/> (at least two).</summary>
     public BezierPath(IEnumerable<Vector3> anchors, bool closed = false)
     {
@@ -38,20 +41,34 @@ public sealed class BezierPath : Spline
     public static BezierPath FromControlPoints(IReadOnlyList<Vector3> points, bool closed = false)
     {
         var path = new BezierPath { closed = closed };
-        int segments = closed ? points.Count / 3 : (points.Count - 1) / 3;
-        if (segments < 1 || points.Count != (closed ? segments * 3 : segments * 3 + 1))
-            throw new ArgumentException($"{points.Count} control points do not make whole cubic segments ({(closed ? "3n" : "3n + 1")}).", nameof(points));
+        path.SetControlPoints(points as Vector3[] ?? points.ToArray());
+        return path;
+    }
+
+    /// <summary>
+    /// Re-shapes the path from control points laid out as for <see cref="FromControlPoints"/>, keeping it open or
+    /// closed, and stops placing handles automatically. Reuses the path's buffers, so a curve redrawn every frame
+    /// costs no allocation.
+    /// </summary>
+    public void SetControlPoints(ReadOnlySpan<Vector3> points)
+    {
+        int segments = closed ? points.Length / 3 : (points.Length - 1) / 3;
+        if (segments < 1 || points.Length != (closed ? segments * 3 : segments * 3 + 1))
+            throw new ArgumentException($"{points.Length} control points do not make whole cubic segments ({(closed ? "3n" : "3n + 1")}).", nameof(points));
+        AutoHandles = false;
+        anchors.Clear();
+        handlesIn.Clear();
+        handlesOut.Clear();
         int anchorCount = closed ? segments : segments + 1;
         for (int i = 0; i < anchorCount; i++)
         {
-            path.anchors.Add(points[3 * i]);
-            path.handlesOut.Add(3 * i + 1 < points.Count ? points[3 * i + 1] : points[3 * i]);
+            anchors.Add(points[3 * i]);
+            handlesOut.Add(3 * i + 1 < points.Length ? points[3 * i + 1] : points[3 * i]);
             int inIndex = 3 * i - 1;
-            if (inIndex < 0) inIndex = closed ? points.Count - 1 : 0;
-            path.handlesIn.Add(points[inIndex]);
+            if (inIndex < 0) inIndex = closed ? points.Length - 1 : 0;
+            handlesIn.Add(points[inIndex]);
         }
-        path.Rebuild();
-        return path;
+        Rebuild();
     }
 
     public Vector3 GetAnchor(int index) => anchors[index];
@@ -97,16 +114,17 @@ public sealed class BezierPath : Spline
         if (AutoHandles) PlaceHandles();
         int n = anchors.Count;
         int segments = closed ? n : n - 1;
-        var points = new Vector3[closed ? segments * 3 : segments * 3 + 1];
+        int count = closed ? segments * 3 : segments * 3 + 1;
+        if (controlBuffer.Length != count) controlBuffer = new Vector3[count];
         for (int s = 0; s < segments; s++)
         {
             int next = (s + 1) % n;
-            points[3 * s] = anchors[s];
-            points[3 * s + 1] = handlesOut[s];
-            points[3 * s + 2] = handlesIn[next];
+            controlBuffer[3 * s] = anchors[s];
+            controlBuffer[3 * s + 1] = handlesOut[s];
+            controlBuffer[3 * s + 2] = handlesIn[next];
         }
-        if (!closed) points[^1] = anchors[^1];
-        SetControls(points, closed);
+        if (!closed) controlBuffer[^1] = anchors[^1];
+        SetControls(controlBuffer, closed);
     }
 
     private void PlaceHandles()

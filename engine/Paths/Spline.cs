@@ -68,20 +68,21 @@ public abstract class Spline
         return BezierPath.FromControlPoints(moved, Closed);
     }
 
-    /// <summary>Sets the control points (3 per segment plus the last anchor; closed paths omit the repeated first anchor).</summary>
-    protected void SetControls(Vector3[] points, bool closed)
+    /// <summary>
+    /// Sets the control points (3 per segment plus the last anchor; closed paths omit the repeated first anchor). The
+    /// points are copied; a path whose shape changes every frame keeps its buffers while its segment count stays.
+    /// </summary>
+    protected void SetControls(ReadOnlySpan<Vector3> points, bool closed)
     {
         int segments = closed ? points.Length / 3 : (points.Length - 1) / 3;
         if (points.Length == 0 || segments < 1 || points.Length != (closed ? segments * 3 : segments * 3 + 1))
             throw new ArgumentException($"{points.Length} control points do not make whole cubic segments ({(closed ? "3n" : "3n + 1")}).", nameof(points));
         foreach (var p in points)
             if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z)) throw new ArgumentException("A control point is not a finite vector.", nameof(points));
-        if (closed)
-        {
-            Array.Resize(ref points, points.Length + 1);
-            points[^1] = points[0];
-        }
-        controls = points;
+        int count = closed ? points.Length + 1 : points.Length;
+        if (controls.Length != count) controls = new Vector3[count];
+        points.CopyTo(controls);
+        if (closed) controls[^1] = controls[0];
         Closed = closed;
         SegmentCount = segments;
         BuildTable();
@@ -91,12 +92,15 @@ public abstract class Spline
     private void BuildTable()
     {
         int n = SegmentCount * SamplesPerSegment;
-        samples = new Vector3[n + 1];
-        lengths = new float[n + 1];
+        if (samples.Length != n + 1)
+        {
+            samples = new Vector3[n + 1];
+            lengths = new float[n + 1];
+        }
         for (int k = 0; k <= n; k++)
         {
             samples[k] = PointAtParameter(k / (float)SamplesPerSegment);
-            if (k > 0) lengths[k] = lengths[k - 1] + Vector3.Distance(samples[k - 1], samples[k]);
+            lengths[k] = k == 0 ? 0f : lengths[k - 1] + Vector3.Distance(samples[k - 1], samples[k]);
         }
     }
 

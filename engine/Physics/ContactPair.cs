@@ -27,9 +27,13 @@ internal sealed class ContactPair
 
     public int PointCount { get; set; }
 
-    public Vector3[] Points { get; } = new Vector3[4];
+    // Made when a listener first needs this pair's points: most pairs (a ragdoll on the floor) have none.
+    private Vector3[]? points;
+    private float[]? separations;
 
-    public float[] Separations { get; } = new float[4];
+    public Vector3[] Points => points ??= new Vector3[4];
+
+    public float[] Separations => separations ??= new float[4];
 
     /// <summary>B's velocity minus A's, when the contact began.</summary>
     public Vector3 EnterVelocity { get; set; }

@@ -37,25 +37,33 @@ internal sealed class PairTracker
         return pair;
     }
 
-    /// <summary>This step's events, in a fixed order (by the two colliders' ids).</summary>
-    public void Collect(List<ContactEvent> events)
+    /// <summary>
+    /// This step's events that a behaviour on either side takes (<paramref name="collision"/> or trigger callbacks), in a
+    /// fixed order (by the two colliders' ids). Every pair is tracked whether or not anyone listens, so a listener
+    /// added later picks up a contact where it stands.
+    /// </summary>
+    public void Collect(List<ContactEvent> events, bool collision)
     {
         events.Clear();
         gone.Clear();
         foreach (var (key, pair) in pairs)
         {
+            ContactPhase phase;
             if (pair.LastSeen != step)
             {
-                events.Add(new ContactEvent(ContactPhase.Exit, pair));
+                phase = ContactPhase.Exit;
                 gone.Add(key);
                 exited.Add(pair);
             }
             else if (pair.IsNew)
             {
                 pair.IsNew = false;
-                events.Add(new ContactEvent(ContactPhase.Enter, pair));
+                phase = ContactPhase.Enter;
             }
-            else if (pair.Awake) events.Add(new ContactEvent(ContactPhase.Stay, pair));
+            else if (pair.Awake) phase = ContactPhase.Stay;
+            else continue;
+            if (PhysicsMessages.Listens(pair.A, collision, phase) || PhysicsMessages.Listens(pair.B, collision, phase))
+                events.Add(new ContactEvent(phase, pair));
         }
         foreach (var key in gone) pairs.Remove(key);
         events.Sort(static (x, y) => x.Order.CompareTo(y.Order));

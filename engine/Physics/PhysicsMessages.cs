@@ -29,6 +29,19 @@ internal static class PhysicsMessages
         if (body is not null && body.GameObject != own) Collect(body.GameObject, bit, into);
     }
 
+    /// <summary>
+    /// Whether a behaviour on the collider's object or its body's object takes the callback of this phase (enabled or
+    /// not: delivery checks that). <paramref name="phase"/> null asks for any of the three phases.
+    /// </summary>
+    public static bool Listens(Collider collider, bool collision, ContactPhase? phase)
+    {
+        int bits = phase is { } p ? 1 << ((collision ? 0 : 3) + (int)p) : collision ? 0b111 : 0b111000;
+        var own = collider.GameObject;
+        if ((MaskOf(own) & bits) != 0) return true;
+        var body = collider.AttachedRigidbody;
+        return body is not null && body.GameObject != own && (MaskOf(body.GameObject) & bits) != 0;
+    }
+
     public static void CollectJointBreakReceivers(GameObject go, List<Behaviour> into)
     {
         into.Clear();
@@ -51,8 +64,21 @@ internal static class PhysicsMessages
 
     private static void Collect(GameObject go, int bit, List<Behaviour> into)
     {
+        // Most objects in touch have no one listening: their components are looked at once, not at every step.
+        if ((MaskOf(go) & bit) == 0) return;
         foreach (var c in go.components)
             if (c is Behaviour b && (MaskOf(b) & bit) != 0 && b.IsActiveAndEnabled) into.Add(b);
+    }
+
+    private static int MaskOf(GameObject go)
+    {
+        if (go.physicsMaskVersion == go.componentsVersion) return go.physicsMask;
+        int mask = 0;
+        foreach (var c in go.components)
+            if (c is Behaviour b) mask |= MaskOf(b);
+        go.physicsMask = mask;
+        go.physicsMaskVersion = go.componentsVersion;
+        return mask;
     }
 
     /// <summary>Kept on the behaviour: asked for both sides of every contact at every step.</summary>

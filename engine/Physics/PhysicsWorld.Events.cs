@@ -23,6 +23,8 @@ internal sealed partial class PhysicsWorld
             if (!shapesById.TryGetValue(cd.Key.Key1, out var s1) || !shapesById.TryGetValue(cd.Key.Key2, out var s2)) continue;
             if (!ShouldCollide(s1, s2)) continue;
             var pair = collisions.Touch(s1.Collider, s2.Collider, out bool swapped);
+            // The contact's details are only for listeners; the pair is tracked all the same.
+            if (!PhysicsMessages.Listens(s1.Collider, collision: true, null) && !PhysicsMessages.Listens(s2.Collider, collision: true, null)) continue;
             var origin1 = s1.Body.Jitter.Position.ToV();
             var origin2 = s2.Body.Jitter.Position.ToV();
             var normal = Vector3.Zero;
@@ -48,7 +50,7 @@ internal sealed partial class PhysicsWorld
                 pair.EnterVelocity = swapped ? -relative : relative;
             }
         }
-        collisions.Collect(collisionEvents);
+        collisions.Collect(collisionEvents, collision: true);
     }
 
     /// <summary>
@@ -78,7 +80,7 @@ internal sealed partial class PhysicsWorld
                 pair.Awake = t.Body.IsAwake || o.Body.IsAwake;
             }
         }
-        triggers.Collect(triggerEvents);
+        triggers.Collect(triggerEvents, collision: false);
     }
 
     private void Deliver()

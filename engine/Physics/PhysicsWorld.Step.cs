@@ -3,6 +3,7 @@ namespace Engine;
 internal sealed partial class PhysicsWorld
 {
     private readonly List<(Joint Joint, float Force)> broken = new();
+    private readonly List<(ulong, ulong)> forbidden = new();
 
     /// <summary>Ownership, shapes, layers, body poses from transforms and joints, all brought up to date.</summary>
     private void Sync()
@@ -11,7 +12,8 @@ internal sealed partial class PhysicsWorld
         {
             hierarchySeen = Transform.HierarchyVersion;
             depthDirty = true;
-            foreach (var c in colliders.ToArray()) Reassign(c);
+            // Reassigning moves colliders between bodies but never adds or removes one here, so the list holds still.
+            for (int i = 0; i < colliders.Count; i++) Reassign(colliders[i]);
         }
         foreach (var b in bodies)
             if (b.ShapesDirty) b.Rebuild();
@@ -151,7 +153,7 @@ internal sealed partial class PhysicsWorld
     /// <summary>Removes Jitter's contacts between shapes that may no longer touch (a layer or rule changed).</summary>
     private void RemoveForbiddenContacts()
     {
-        var forbidden = new List<(ulong, ulong)>();
+        forbidden.Clear();
         foreach (ref var cd in Jitter.RawData.Contacts)
         {
             if (!shapesById.TryGetValue(cd.Key.Key1, out var a) || !shapesById.TryGetValue(cd.Key.Key2, out var b)) continue;

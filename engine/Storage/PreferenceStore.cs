@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -17,8 +18,20 @@ public sealed class PreferenceStore
     private bool loaded;
     private bool changed;
     private readonly HashSet<string> saveFailuresLogged = new(StringComparer.Ordinal);
+    private readonly string temporary;
+    private readonly string directory;
 
-    public PreferenceStore(string path) => this.path = path;
+    // A save comes every few seconds of play (the play time is stored): its text is written into kept buffers.
+    private readonly ArrayBufferWriter<byte> text = new();
+    private readonly Utf8JsonWriter writer;
+
+    public PreferenceStore(string path)
+    {
+        this.path = path;
+        temporary = path + ".tmp";
+        directory = Path.GetDirectoryName(path)!;
+        writer = new Utf8JsonWriter(text, new JsonWriterOptions { Indented = true });
+    }
 
     public string FilePath => path;
 
@@ -62,33 +75,45 @@ public sealed class PreferenceStore
     public void Save()
     {
         if (!loaded && !changed) return;
-        var root = new JsonObject();
-        foreach (var (key, e) in Values)
-        {
-            root[key] = e.Kind switch
-            {
-                Kind.Int => new JsonObject { ["i"] = e.Int },
-                Kind.Float => new JsonObject { ["f"] = e.Float },
-                _ => new JsonObject { ["s"] = e.Text },
-            };
-        }
-        var tmp = path + ".tmp";
+        Write();
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(tmp, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            File.Move(tmp, path, overwrite: true);
+            if (!Directory.Exists(directory)) Directory.CreateDirectory(directory);
+            using (var file = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write))
+                RandomAccess.Write(file, text.WrittenSpan, 0);
+            File.Move(temporary, path, overwrite: true);
             changed = false;
             saveFailuresLogged.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            RemoveTemporary(tmp);
+            RemoveTemporary(temporary);
             // The save is retried at the end of every frame until it works; say so once per kind of failure, not
             // sixty times a second.
             if (saveFailuresLogged.Add(e.GetType().Name + ": " + e.Message))
                 Log.Error($"Could not save preferences to {path}: {e.Message}");
         }
+    }
+
+    /// <summary>The store as JSON into <see cref="text"/>: an object per key holding "i", "f" or "s".</summary>
+    private void Write()
+    {
+        text.ResetWrittenCount();
+        writer.Reset(text);
+        writer.WriteStartObject();
+        foreach (var (key, e) in Values)
+        {
+            writer.WriteStartObject(key);
+            switch (e.Kind)
+            {
+                case Kind.Int: writer.WriteNumber("i", e.Int); break;
+                case Kind.Float: writer.WriteNumber("f", e.Float); break;
+                default: writer.WriteString("s", e.Text); break;
+            }
+            writer.WriteEndObject();
+        }
+        writer.WriteEndObject();
+        writer.Flush();
     }
 
     /// <summary>A write or rename that failed leaves the temporary file; it holds nothing the next save needs.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Paths;
 
@@ -81,7 +82,9 @@ public sealed class PathColliderSystem : Behaviour
         {
             TriggiredColliderSector.Remove(sector);
         }
-        sector.collidersEnter = EnterCollider.Count == 0 ? Array.Empty<Collider>() : EnterCollider.ToArray();
+        // The hero stands in a sector test after test: the same colliders keep the array they already have.
+        if (!CollectionsMarshal.AsSpan(EnterCollider).SequenceEqual(sector.collidersEnter, null))
+            sector.collidersEnter = EnterCollider.Count == 0 ? Array.Empty<Collider>() : EnterCollider.ToArray();
         if (sector.isTriggired) sector.ColliderSectorEnter(sector.collidersEnter);
     }
 }

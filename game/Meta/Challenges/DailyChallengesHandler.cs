@@ -30,6 +30,9 @@ public sealed partial class DailyChallengesHandler : Behaviour
     public int bigReward;
     public bool isBigRewardClaimed;
 
+    /// <summary>The remaining seconds the timer text shows; -1 before the first frame.</summary>
+    private int timerShown = -1;
+
     /// <summary><see cref="Instance"/> while its scene object lives, else null.</summary>
     public static DailyChallengesHandler? Live => Instance ? Instance : null;
 
@@ -63,8 +66,14 @@ public sealed partial class DailyChallengesHandler : Behaviour
     {
         var setTime = SetTime();
         var remaining = (setTime ?? WallClock.UtcNow) + TimeSpan.FromDays(1) - WallClock.UtcNow;
-        if (timer) timer!.Value = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}",
-            Math.Max(0, remaining.Hours), Math.Max(0, remaining.Minutes), Math.Max(0, remaining.Seconds));
+        int hours = Math.Max(0, remaining.Hours), minutes = Math.Max(0, remaining.Minutes), seconds = Math.Max(0, remaining.Seconds);
+        int shown = (hours * 60 + minutes) * 60 + seconds;
+        // The text changes once a second: formatting it every frame would allocate every frame.
+        if (timer && shown != timerShown)
+        {
+            timerShown = shown;
+            timer!.Value = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", hours, minutes, seconds);
+        }
         if (setTime is null || remaining <= TimeSpan.Zero) SetNewChallenges();
         ShowBigRewardWhenBoxOpened();
     }

@@ -14,7 +14,9 @@ public sealed class RopeSpline
 
     private readonly Vector3[] points;
     private readonly float[] handleDistance;
+    private readonly Vector3[] controls;
     private BezierPath? path;
+    private bool stale = true;
 
     /// <summary>A curve through <paramref name="controlPoints"/> (at least two).</summary>
     public RopeSpline(params Vector3[] controlPoints)
@@ -22,6 +24,7 @@ public sealed class RopeSpline
         if (controlPoints.Length < 2) throw new ArgumentException("A rope curve needs at least two control points.", nameof(controlPoints));
         points = (Vector3[])controlPoints.Clone();
         handleDistance = Enumerable.Repeat(DefaultHandleDistance, points.Length).ToArray();
+        controls = new Vector3[(points.Length - 1) * 3 + 1];
     }
 
     public int Count => points.Length;
@@ -33,7 +36,7 @@ public sealed class RopeSpline
     {
         if (points[index] == position) return;
         points[index] = position;
-        path = null;
+        stale = true;
     }
 
     /// <summary>The automatic handle distance of one control point, as a fraction of the distance to its neighbours.</summary>
@@ -41,7 +44,7 @@ public sealed class RopeSpline
     {
         if (distance < 0f || !float.IsFinite(distance)) throw new ArgumentOutOfRangeException(nameof(distance), distance, "A handle distance is zero or positive.");
         handleDistance[index] = distance;
-        path = null;
+        stale = true;
     }
 
     /// <summary>The point at relative position <paramref name="t"/> (0 the first control point, 1 the last), even in distance.</summary>
@@ -58,16 +61,20 @@ public sealed class RopeSpline
         return p is null ? 0f : p.NearestTime(point);
     }
 
-    /// <summary>The curve as a Bezier path, or null while every control point sits on the same spot.</summary>
-    public BezierPath? Curve => path ?? Build();
+    /// <summary>
+    /// The curve as a Bezier path, or null while every control point sits on the same spot. It is one path object,
+    /// re-shaped in place when the control points move (a rope redraws its curve every frame).
+    /// </summary>
+    public BezierPath? Curve => stale ? Build() : path;
 
     private BezierPath? Build()
     {
         bool degenerate = true;
         for (int i = 1; i < points.Length && degenerate; i++) degenerate = points[i] == points[0];
+        // A degenerate curve stays stale, so it is looked at again on the next query.
         if (degenerate) return null;
+        stale = false;
         int n = points.Length;
-        var controls = new Vector3[(n - 1) * 3 + 1];
         for (int i = 0; i < n; i++)
         {
             var a = points[i];
@@ -81,7 +88,8 @@ public sealed class RopeSpline
             if (i < n - 1) controls[3 * i + 1] = a + direction * (Vector3.Distance(a, next) * handleDistance[i]);
             if (i > 0) controls[3 * i - 1] = a - direction * (Vector3.Distance(a, prev) * handleDistance[i]);
         }
-        path = BezierPath.FromControlPoints(controls);
+        if (path is null) path = BezierPath.FromControlPoints(controls);
+        else path.SetControlPoints(controls);
         return path;
     }
 }

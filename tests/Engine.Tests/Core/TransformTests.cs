@@ -44,12 +44,56 @@ public sealed class TransformTests : IDisposable
 
         TransformAssert.Near(world, child.Position);
         TransformAssert.Near(rotation, child.Rotation);
+        var twin = new GameObject("twin").Transform;
+        twin.SetParent(child.Parent, false);
+        twin.SetPositionAndRotation(world, rotation);
+        Assert.Equal(child.LocalPosition, twin.LocalPosition);
+        Assert.Equal(child.LocalRotation, twin.LocalRotation);
         var local = new Vector3(0.3f, -2f, 1.5f);
         TransformAssert.Near(local, child.InverseTransformPoint(child.TransformPoint(local)));
         TransformAssert.Near(local, child.InverseTransformVector(child.TransformVector(local)));
         TransformAssert.Near(local, child.InverseTransformDirection(child.TransformDirection(local)));
         // A vector is the difference of two points, whatever the scales and rotations above.
         TransformAssert.Near(child.TransformPoint(local) - child.TransformPoint(Vector3.Zero), child.TransformVector(local));
+    }
+
+    public static TheoryData<string> ChainChanges => new() { "grand moved", "grand turned", "grand scaled", "parent moved", "parent re-parented", "grand re-parented" };
+
+    /// <summary>A world pose read (and so kept) before a change up the chain is worked out afresh after it.</summary>
+    [Theory]
+    [MemberData(nameof(ChainChanges))]
+    public void WorldPose_ReadBeforeAChangeUpTheChain_FollowsIt(string change)
+    {
+        var child = Chain(new Vector3(1f, 2f, 3f), new Vector3(10f, 40f, 0f), new Vector3(1f, 2f, 0.5f));
+        child.LocalPosition = new Vector3(0.2f, 0.4f, -1f);
+        var parent = child.Parent!;
+        var grand = parent.Parent!;
+        var other = new GameObject("other").Transform;
+        other.Position = new Vector3(-3f, 0f, 5f);
+        other.Rotation = Mathf.Euler(0f, 0f, 90f);
+        _ = (child.Position, child.Rotation, child.LossyScale);
+
+        switch (change)
+        {
+            case "grand moved": grand.Position += new Vector3(0f, 5f, 0f); break;
+            case "grand turned": grand.Rotate(Vector3.UnitX, 30f); break;
+            case "grand scaled": grand.LocalScale = new Vector3(3f, 1f, 1f); break;
+            case "parent moved": parent.LocalPosition = new Vector3(-2f, 0f, 0f); break;
+            case "parent re-parented": parent.SetParent(other, false); break;
+            default: grand.SetParent(other, false); break;
+        }
+
+        var local = new Vector3(0.3f, -2f, 1.5f);
+        TransformAssert.Near(Point(child, local), child.TransformPoint(local));
+        TransformAssert.Near(Point(child, Vector3.Zero), child.Position);
+        TransformAssert.Near(Rotation(child), child.Rotation);
+        TransformAssert.Near(Scale(child), child.LossyScale);
+
+        // Level by level from the local values, as the chain defines the pose.
+        static Vector3 Point(Transform? t, Vector3 p) =>
+            t is null ? p : Point(t.Parent, Vector3.Transform(p * t.LocalScale, t.LocalRotation) + t.LocalPosition);
+        static Quaternion Rotation(Transform? t) => t is null ? Quaternion.Identity : Rotation(t.Parent) * t.LocalRotation;
+        static Vector3 Scale(Transform? t) => t is null ? Vector3.One : Scale(t.Parent) * t.LocalScale;
     }
 
     [Fact]

@@ -97,6 +97,23 @@ public class SplineTests
     }
 
     [Fact]
+    public void SetControlPoints_ReshapesInPlace_LikeAFreshPath()
+    {
+        var s = BezierPath.FromControlPoints(new[] { Vector3.Zero, Vector3.UnitX, new Vector3(2f, 0f, 0f), new Vector3(3f, 0f, 0f) });
+        var table = s.ControlPoints;
+        int changes = 0;
+        s.Changed += () => changes++;
+        var arc = QuarterCircle(2f);
+        s.SetControlPoints(arc.ControlPoints.ToArray());
+        Assert.Equal(1, changes);
+        Assert.Same(table, s.ControlPoints);
+        Assert.Equal(arc.Length, s.Length, 5);
+        Assert.Equal(arc.PointAtTime(0.3f), s.PointAtTime(0.3f));
+        Assert.Equal(arc.NearestTime(new Vector3(1f, 2f, 0f)), s.NearestTime(new Vector3(1f, 2f, 0f)), 5);
+        Assert.Throws<ArgumentException>(() => s.SetControlPoints(new[] { Vector3.Zero, Vector3.One }));
+    }
+
+    [Fact]
     public void BadControlPoints_AreRefused()
     {
         Assert.Throws<ArgumentException>(() => BezierPath.FromControlPoints(new[] { Vector3.Zero, Vector3.One }));

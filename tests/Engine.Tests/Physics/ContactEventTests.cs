@@ -167,6 +167,9 @@ public class ContactEventTests
         scene.Steps(3);
         Assert.Contains("collision-stay Floor", recorder.Calls);
         Assert.Equal(0, recorder.Count("collision-enter Floor"));
+        // The pair was tracked without anyone listening; its first stay still carries this step's contact.
+        Assert.InRange(recorder.Collisions[0].ContactCount, 1, 4);
+        Assert.All(recorder.Collisions[0].Contacts, c => Assert.Equal(1f, c.Normal.Y, 2));
 
         box.Transform.Position = new Vector3(0f, 3f, 0f);
         scene.Steps(2);

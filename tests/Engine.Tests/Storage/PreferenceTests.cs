@@ -37,6 +37,20 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Fact]
+    public void ShorterSave_AfterALongerOne_LeavesNothingOfIt()
+    {
+        Prefs.SetString("note", new string('x', 500));
+        Prefs.Save();
+        Prefs.SetString("note", "short");
+        Prefs.Save();
+
+        var store = Reopen();
+
+        Assert.Equal("short", store.GetString("note"));
+        Assert.Single(store.Keys);
+    }
+
+    [Fact]
     public void Changes_AreSavedAtTheEndOfTheFrameThatMadeThem_AndOnlyThen()
     {
         Prefs.SetInt("coins", 10);
