@@ -29,6 +29,8 @@ public static class WorldScene
 
     public static void Build(int world, bool special)
     {
+        // The game's contact listeners read a collision in their callback and keep none.
+        Physics.ReuseCollisionCallbacks = true;
         new GameObject("ScriptsSequenceOrder").AddComponent<ScriptsSequenceOrder>();
 
         var palette = WorldPalette.For(world);

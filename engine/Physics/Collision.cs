@@ -7,7 +7,7 @@ namespace Engine;
 /// </summary>
 public sealed class Collision
 {
-    private readonly ContactPoint[] contacts;
+    private ContactPoint[] contacts;
 
     internal Collision(Collider collider, Vector3 relativeVelocity, ContactPoint[] contacts)
     {
@@ -16,8 +16,16 @@ public sealed class Collision
         this.contacts = contacts;
     }
 
+    /// <summary>Makes a reused record describe the next contact.</summary>
+    internal void Reset(Collider collider, Vector3 relativeVelocity, ContactPoint[] contacts)
+    {
+        Collider = collider;
+        RelativeVelocity = relativeVelocity;
+        this.contacts = contacts;
+    }
+
     /// <summary>The other collider.</summary>
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; }
 
     /// <summary>The other collider's body, or null when it is static.</summary>
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
@@ -27,7 +35,7 @@ public sealed class Collision
     /// <summary>The other body's transform when there is one, else the other collider's.</summary>
     public Transform Transform => Rigidbody?.Transform ?? Collider.Transform;
 
-    public Vector3 RelativeVelocity { get; }
+    public Vector3 RelativeVelocity { get; private set; }
 
     public int ContactCount => contacts.Length;
 

@@ -26,6 +26,16 @@ public static class Physics
         set => World.QueriesHitTriggers = value;
     }
 
+    /// <summary>
+    /// Whether collision callbacks get one record reused for every call (default false: a new record each call). A
+    /// listener that keeps the record past its callback then sees it change; one that only reads it allocates nothing.
+    /// </summary>
+    public static bool ReuseCollisionCallbacks
+    {
+        get => World.ReuseCollisionCallbacks;
+        set => World.ReuseCollisionCallbacks = value;
+    }
+
     /// <summary>The nearest collider the ray hits.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>

@@ -116,13 +116,24 @@ internal sealed partial class PhysicsWorld
         if (receivers.Count == 0) return;
         // Seen from A, the normal points from B to A, and the other one's velocity is B's.
         float sign = toA ? -1f : 1f;
-        var contacts = new ContactPoint[phase == ContactPhase.Exit ? 0 : pair.PointCount];
+        int count = phase == ContactPhase.Exit ? 0 : pair.PointCount;
+        var contacts = ReuseCollisionCallbacks ? ReusedContacts(count) : new ContactPoint[count];
         for (int i = 0; i < contacts.Length; i++)
             contacts[i] = new ContactPoint(pair.Points[i], pair.NormalAB * sign, pair.Separations[i], self, other);
         var relative = phase == ContactPhase.Enter ? pair.EnterVelocity : VelocityOf(pair.B) - VelocityOf(pair.A);
-        var collision = new Collision(other, -sign * relative, contacts);
+        Collision collision;
+        if (!ReuseCollisionCallbacks) collision = new Collision(other, -sign * relative, contacts);
+        else (collision = reusedCollision ??= new Collision(other, Vector3.Zero, contacts)).Reset(other, -sign * relative, contacts);
         foreach (var r in receivers) PhysicsMessages.Call(r, (phase, collision), static (b, a) => b.RunCollision(a.phase, a.collision));
     }
+
+    private Collision? reusedCollision;
+
+    /// <summary>One contact array per point count, for reused collision records.</summary>
+    private readonly ContactPoint[]?[] reusedContacts = new ContactPoint[]?[5];
+
+    private ContactPoint[] ReusedContacts(int count) =>
+        count < reusedContacts.Length ? reusedContacts[count] ??= new ContactPoint[count] : new ContactPoint[count];
 
     private static Vector3 VelocityOf(Collider c) => c.Owner?.Velocity ?? Vector3.Zero;
 

@@ -50,6 +50,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable, IBroadP
 
     public bool QueriesHitTriggers { get; set; } = true;
 
+    public bool ReuseCollisionCallbacks { get; set; }
+
     public Vector3 Gravity
     {
         get => Jitter.Gravity.ToV();

@@ -31,6 +31,62 @@ public class ContactEventTests
     }
 
     [Fact]
+    public void ReusedCollisionRecords_DescribeEachContact_AndAllocateNothingWhileABoxRests()
+    {
+        using var scene = new PhysicsScene();
+        Physics.ReuseCollisionCallbacks = true;
+        var box = scene.Box("Box", new Vector3(0f, 2f, 0f));
+        var reader = box.GameObject.AddComponent<ContactReader>();
+        scene.Seconds(1f);
+        Assert.Equal(1, reader.Enters);
+        Assert.InRange(reader.EnterSpeed, 5f, 7f);
+
+        // A box kept awake on the floor: a stay every step.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            box.WakeUp();
+            scene.Steps(1);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(reader.Stays >= 50, reader.Stays + " stays");
+        Assert.Same(scene.Floor!.GetComponent<BoxCollider>(), reader.LastOther);
+        Assert.True(reader.SameRecordEachTime);
+        Assert.Equal(0L, bytes);
+    }
+
+    /// <summary>Reads each collision record in its callback and keeps none.</summary>
+    private sealed class ContactReader : Behaviour
+    {
+        private Collision? last;
+        public int Enters, Stays;
+        public float EnterSpeed;
+        public Collider? LastOther;
+        public bool SameRecordEachTime = true;
+
+        protected override void OnCollisionEnter(Collision collision)
+        {
+            Enters++;
+            EnterSpeed = collision.RelativeVelocity.Length();
+            Seen(collision);
+        }
+
+        protected override void OnCollisionStay(Collision collision)
+        {
+            Stays++;
+            Seen(collision);
+        }
+
+        private void Seen(Collision collision)
+        {
+            if (last is not null && !ReferenceEquals(last, collision)) SameRecordEachTime = false;
+            last = collision;
+            LastOther = collision.Collider;
+        }
+    }
+
+    [Fact]
     public void LiftedBox_GetsOneExit_AndNoStayWhileAsleep()
     {
         using var scene = new PhysicsScene();
