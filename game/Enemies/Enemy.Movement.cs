@@ -147,7 +147,9 @@ public sealed partial class Enemy
         {
             var copy = Instantiate(bullet, muzzle, Transform.Rotation);
             if (hero) copy.Transform.LookAt(hero!.Transform.Position);
-            copy.GetComponent<BulletHandler>()!.target = hero ? hero!.Transform : null;
+            var shot = copy.GetComponent<BulletHandler>()!;
+            shot.target = hero ? hero!.Transform : null;
+            shot.shooter = this;
             copy.SetActive(true);
         }
         if (bulletSmoke)

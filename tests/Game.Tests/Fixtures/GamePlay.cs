@@ -40,6 +40,24 @@ public static class GamePlay
     /// </summary>
     public static void BootToMenu(this GameWorld world, Action<GameManager>? eachFrame = null)
     {
+        world.Boot(eachFrame);
+        world.CloseMenuPopups();
+    }
+
+    /// <summary>
+    /// Boots as the app does into the stored world and level, up to its menu (what opens over it the scripted ride
+    /// closes). Unlike <see cref="PlayLevel"/> the loading scene has placed the SDK's objects, so a rewarded ad pays:
+    /// the lose screen's revive brings the hero back.
+    /// </summary>
+    public static void BootToLevel(this GameWorld world, int level, int worldNumber)
+    {
+        Prefs.SetInt("Level", level);
+        Prefs.SetInt("World", worldNumber);
+        world.Boot();
+    }
+
+    private static void Boot(this GameWorld world, Action<GameManager>? eachFrame = null)
+    {
         world.RealGame();
         SceneManager.LoadScene(GameScenes.Loading);
         world.Step();
@@ -54,7 +72,6 @@ public static class GamePlay
         world.AcceptConsent();
         world.Step(2);
         world.RecordAnalytics();
-        world.CloseMenuPopups();
     }
 
     /// <summary>Closes the login calendar and the challenges panel when they opened over the menu, as a player does before Play.</summary>
@@ -80,7 +97,10 @@ public static class GamePlay
         Assert.True(world.Host.Press(agree!.Transform.Path), "the consent window's agree button is covered");
     }
 
-    /// <summary>Stores <paramref name="level"/> and loads the world's scene straight away (no loading scene), up to its menu.</summary>
+    /// <summary>
+    /// Stores <paramref name="level"/> and loads the world's scene straight away (no loading scene), up to its menu.
+    /// No ad provider stands there: a rewarded ad never answers, so a lost hero stays dead (see <see cref="BootToLevel"/>).
+    /// </summary>
     public static void PlayLevel(this GameWorld world, int level, int worldNumber = 1)
     {
         world.RealGame();
