@@ -65,9 +65,10 @@ public static class WorldScene
         ab.dcBtn = challenges.openDCButton;
         ab.dailyConnectionRewardsHandler = DailyRewardsCalendar.Build(hub, hub.Transform);
         ab.ratePopupHandler = RatePopup.Build(hub.Transform);
-        BossSelection.Build(hub, GameScenes.Worlds);
+        BossSelection.Build(hub, GameScenes.Worlds, special ? 0 : world);
         CheatOverlay.Build(hub);
         if (world == 1) TutorialHints.Build(hub);
+        if (ftue is not null) TutorialVideo.Build(ftue, hub);
         new GameObject("MonetizrTrigger").AddComponent<MonetizrTrigger>();
         switchboard.SetActive(true);
         HubBuilder.Sound();
