@@ -5,7 +5,7 @@ using static Engine.UI.UIElements;
 
 namespace Content;
 
-/// <summary>World 1's first-level hints: the pointing hand over the fight and the hub's hint text.</summary>
+/// <summary>World 1's first-level hints: the pointing hand over the fight and the hub's hint text, and the slow-motion hint targets of a level.</summary>
 public static class TutorialHints
 {
     public static TutorialHandler Build(UI hub)
@@ -26,4 +26,30 @@ public static class TutorialHints
         go.SetActive(true);
         return handler;
     }
+
+    /// <summary>
+    /// The slow-motion tutorial of <paramref name="level"/>: a gold marker over its first enemy while time runs at
+    /// half speed, two markers ahead of the hero for its first jump, and a marker over the last enemy.
+    /// </summary>
+    public static Tutorial SlowMotion(GameObject level)
+    {
+        var go = new GameObject("Tutorial");
+        go.Transform.SetParent(level.Transform, false);
+        var tutorial = go.AddComponent<Tutorial>();
+        var enemies = level.GetComponentsInChildren<Game.Enemies.Enemy>(true);
+        var hero = level.GetComponentInChildren<Game.Players.Player>(true);
+        tutorial.enemy = enemies.FirstOrDefault();
+        tutorial.lastEnemy = enemies.LastOrDefault();
+        tutorial.targets =
+        [
+            tutorial.enemy is { } first ? Marker("Target0", first.Transform, new Vector3(0f, 2.6f, 0f), Gold) : null,
+            hero is null ? null : Marker("Target1", hero.Transform, new Vector3(0f, 2f, 5f), Sea),
+            hero is null ? null : Marker("Target2", hero.Transform, new Vector3(0f, 2f, 5f), Leaf),
+        ];
+        if (tutorial.lastEnemy is { } last && last != tutorial.enemy) tutorial.objectText = Marker("ObjectText", last.Transform, new Vector3(0f, 2.6f, 0f), Accent);
+        return tutorial;
+    }
+
+    private static GameObject Marker(string name, Transform parent, Vector3 at, Color colour) =>
+        Engine.Rendering.Primitive.Create(name, parent, Engine.Rendering.PrimitiveMesh.Sphere, at, new Vector3(0.25f), colour);
 }

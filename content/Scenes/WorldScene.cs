@@ -68,7 +68,11 @@ public static class WorldScene
         BossSelection.Build(hub, GameScenes.Worlds, special ? 0 : world);
         CheatOverlay.Build(hub);
         if (world == 1) TutorialHints.Build(hub);
-        if (ftue is not null) TutorialVideo.Build(ftue, hub);
+        if (ftue is not null)
+        {
+            TutorialVideo.Build(ftue, hub);
+            TutorialHints.SlowMotion(ftue);
+        }
         new GameObject("MonetizrTrigger").AddComponent<MonetizrTrigger>();
         switchboard.SetActive(true);
         HubBuilder.Sound();
