@@ -63,10 +63,12 @@ public static class WorldScene
         var challenges = DailyChallengesPanel.Build(hub, hub.Transform);
         ab.dailyChallengesHandler = challenges;
         ab.dcBtn = challenges.openDCButton;
-        ab.dailyConnectionRewardsHandler = DailyRewardsCalendar.Build(hub, hub.Transform);
+        var calendar = DailyRewardsCalendar.Build(hub, hub.Transform);
+        ab.dailyConnectionRewardsHandler = calendar;
         ab.ratePopupHandler = RatePopup.Build(hub.Transform);
         BossSelection.Build(hub, GameScenes.Worlds, special ? 0 : world);
         CheatOverlay.Build(hub);
+        MenuGlue.Place(hub, challenges.dcPanel, calendar.popup);
         if (world == 1) TutorialHints.Build(hub);
         if (ftue is not null)
         {

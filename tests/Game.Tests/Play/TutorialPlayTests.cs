@@ -32,4 +32,22 @@ public sealed class TutorialPlayTests : EmulatedGame
         World.StepSeconds(1f);
         Assert.Equal(TutorialHandler.Hold, tutorial.tutorialTextTMP.Value);
     }
+
+    [Fact]
+    public void FirstTimeLevel_PlaysTheVideoTutorial_AndRunsSlowUntilTheFirstKill()
+    {
+        World.BootToMenu();
+        Assert.True(World.Host.Press("UI/StartPanel/PlayButton"));
+        World.Host.StepUntil(() => Player.Instance is { move: false }, 1200);
+        World.StepSeconds(0.2f);
+
+        var video = TutorialVedios.Instance!;
+        Assert.True(video.videoPlayer!.IsPlaying);
+        Assert.Equal(Tutorial.SlowMotion, Time.TimeScale);
+        Assert.Null(GameObject.Find("ControlsReminder"));
+
+        foreach (var e in TutorialHandler.Instance!.Alive(0)) e.killed = true;
+        World.Step();
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }
