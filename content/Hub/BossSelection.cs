@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Core;
 using Game.Meta;
@@ -17,7 +18,7 @@ public static class BossSelection
         var panel = hub.bossScrollPanel!;
         var list = panel.AddComponent<BossScrollPanel>();
         list.worlds = Enumerable.Range(1, worlds).ToArray();
-        list.yellowButton = list.blueButton = list.grayButton = Rounded;
+        (list.yellowButton, list.blueButton, list.grayButton) = (Tinted(Gold), Tinted(Sea), Tinted(new Color(0.55f, 0.57f, 0.62f)));
         var swipe = Scroller(panel.Transform, worlds);
         var cards = swipe.Transform;
         var images = new Image[worlds];
@@ -63,7 +64,7 @@ public static class BossSelection
         list.colorEffect = effects;
         list.locks = locks;
         list.names = names;
-        var play = UiFactory.Button("PlayButton", panel.Transform, "Play", new Vector2(0f, -560f), new Vector2(560f, 150f), Gold, list, nameof(BossScrollPanel.Play));
+        var play = UiFactory.Button("PlayButton", panel.Transform, "Play", new Vector2(0f, -560f), new Vector2(680f, 150f), Color.White, list, nameof(BossScrollPanel.Play), 48f);
         list.buttonImage = play.GameObject.GetComponent<Image>();
         list.unlockText = play.Transform.GetChild(0).GameObject.GetComponent<Text>();
         swipe.downButton = UiFactory.Button("Previous", panel.Transform, "<", new Vector2(-440f, 120f), new Vector2(110f, 160f), Ink, swipe, nameof(SwipeMenu.Move), 80f, argument: -1)
@@ -99,6 +100,17 @@ public static class BossSelection
         var swipe = content.GameObject.AddComponent<SwipeMenu>();
         swipe.scrollBar = bar;
         return swipe;
+    }
+
+    /// <summary>The rounded button sprite in <paramref name="colour"/>: the list swaps sprites, not tints, by the button's state.</summary>
+    private static Sprite Tinted(Color colour)
+    {
+        var white = Rounded;
+        var rgba = (byte[])white.Texture.Pixels!.Clone();
+        for (int i = 0; i < rgba.Length; i += 4)
+            (rgba[i], rgba[i + 1], rgba[i + 2]) = ((byte)(rgba[i] * colour.R), (byte)(rgba[i + 1] * colour.G), (byte)(rgba[i + 2] * colour.B));
+        var texture = new Texture2D(white.Texture.Width, white.Texture.Height, rgba) { Name = "Button" + colour };
+        return new Sprite(texture, null, white.Border, texture.Name);
     }
 
     /// <summary>The rewarded entry into the current world's special boss world.</summary>
