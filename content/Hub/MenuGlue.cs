@@ -34,6 +34,7 @@ public static class MenuGlue
         var reminder = Label("ControlsReminder", hub.gameplayPanel!.Transform, ControlsReminder, 40f, new Vector2(0f, 120f), new Vector2(900f, 70f),
             new Color(1f, 1f, 1f, 0.75f), anchor: new Vector2(0.5f, 0f));
         reminder.Enabled = false;
+        reminder.RaycastTarget = false;
         reminder.GameObject.AddComponent<TutorialText>().text = true;
         if (hub.startPanel.Transform.Find("WorldProgress") is { } dots) dots.GameObject.AddComponent<TutorialText>().slider = true;
     }

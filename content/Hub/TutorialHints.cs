@@ -21,6 +21,7 @@ public static class TutorialHints
         handler.hand = hand.GameObject;
         handler.tutText = hub.TutText;
         var finish = Label("FinishText", hub.Transform, TutorialHandler.Perfect, 120f, new Vector2(0f, 300f), new Vector2(900f, 180f), Gold);
+        finish.RaycastTarget = false;
         finish.GameObject.SetActive(false);
         handler.FinishText = finish.GameObject;
         go.SetActive(true);
@@ -28,28 +29,23 @@ public static class TutorialHints
     }
 
     /// <summary>
-    /// The slow-motion tutorial of <paramref name="level"/>: a gold marker over its first enemy while time runs at
-    /// half speed, two markers ahead of the hero for its first jump, and a marker over the last enemy.
+    /// The slow-motion tutorial of <paramref name="level"/>: while its first enemy lives time runs at half speed and
+    /// the HUD says so. Its hint targets stay in the hub: markers among the level's objects unsettle the scripted fights.
     /// </summary>
-    public static Tutorial SlowMotion(GameObject level)
+    public static Tutorial SlowMotion(GameObject level, UI hub)
     {
         var go = new GameObject("Tutorial");
         go.Transform.SetParent(level.Transform, false);
         var tutorial = go.AddComponent<Tutorial>();
         var enemies = level.GetComponentsInChildren<Game.Enemies.Enemy>(true);
-        var hero = level.GetComponentInChildren<Game.Players.Player>(true);
         tutorial.enemy = enemies.FirstOrDefault();
         tutorial.lastEnemy = enemies.LastOrDefault();
-        tutorial.targets =
-        [
-            tutorial.enemy is { } first ? Marker("Target0", first.Transform, new Vector3(0f, 2.6f, 0f), Gold) : null,
-            hero is null ? null : Marker("Target1", hero.Transform, new Vector3(0f, 2f, 5f), Sea),
-            hero is null ? null : Marker("Target2", hero.Transform, new Vector3(0f, 2f, 5f), Leaf),
-        ];
-        if (tutorial.lastEnemy is { } last && last != tutorial.enemy) tutorial.objectText = Marker("ObjectText", last.Transform, new Vector3(0f, 2.6f, 0f), Accent);
+        var slow = Label("SlowMotionHint", hub.gameplayPanel!.Transform, SlowMotionText, 48f, new Vector2(0f, -420f), new Vector2(900f, 80f), Sea, anchor: new Vector2(0.5f, 1f));
+        slow.RaycastTarget = false;
+        slow.GameObject.SetActive(false);
+        tutorial.targets = [slow.GameObject];
         return tutorial;
     }
 
-    private static GameObject Marker(string name, Transform parent, Vector3 at, Color colour) =>
-        Engine.Rendering.Primitive.Create(name, parent, Engine.Rendering.PrimitiveMesh.Sphere, at, new Vector3(0.25f), colour);
+    public const string SlowMotionText = "SLOW MOTION";
 }

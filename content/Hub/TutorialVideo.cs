@@ -35,6 +35,7 @@ public static class TutorialVideo
         video.handPoint = props is null ? [] : Enumerable.Range(0, props.ChildCount).Select(i => (Transform?)props.GetChild(i)).ToArray();
         video.tutText = hub.TutText;
         var hold = Label("HoldText", hub.Transform, TutorialHandler.Hold, 64f, new Vector2(0f, 420f), new Vector2(900f, 120f), Gold, anchor: new Vector2(0.5f, 0f));
+        hold.RaycastTarget = false;
         hold.GameObject.SetActive(false);
         video.holdtext = hold.GameObject;
         return video;

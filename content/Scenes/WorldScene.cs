@@ -70,11 +70,9 @@ public static class WorldScene
         CheatOverlay.Build(hub);
         MenuGlue.Place(hub, challenges.dcPanel, calendar.popup);
         if (world == 1) TutorialHints.Build(hub);
-        if (ftue is not null)
-        {
-            TutorialVideo.Build(ftue, hub);
-            TutorialHints.SlowMotion(ftue);
-        }
+        // The first level's two variants teach each in their own way: the first-time level by video, the classic one in slow motion.
+        if (ftue is not null) TutorialVideo.Build(ftue, hub);
+        if (world == 1 && !special) TutorialHints.SlowMotion(levels[0], hub);
         new GameObject("MonetizrTrigger").AddComponent<MonetizrTrigger>();
         switchboard.SetActive(true);
         HubBuilder.Sound();

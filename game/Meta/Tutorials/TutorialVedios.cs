@@ -99,7 +99,6 @@ public sealed class TutorialVedios : Behaviour
             _object = true;
             _crane = false;
         }
-        if (tutText) tutText!.SetActive(false);
     }
 
     public void Close()
