@@ -1,5 +1,7 @@
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
+using Game.Core;
 using Game.Meta;
 using static Content.UiFactory;
 using static Engine.UI.UIElements;
@@ -9,14 +11,16 @@ namespace Content;
 /// <summary>The boss list (a card per world with its play button) and the strip of beaten bosses the hub shows when a boss dies.</summary>
 public static class BossSelection
 {
-    public static void Build(UI hub, int worlds)
+    /// <summary>Builds the list of <paramref name="worlds"/> bosses; in own world <paramref name="world"/> (0 in a special world) with the entry to its boss world.</summary>
+    public static void Build(UI hub, int worlds, int world)
     {
         Strip(hub.bossIconsPanel!, worlds);
         var panel = hub.bossScrollPanel!;
         var list = panel.AddComponent<BossScrollPanel>();
         list.worlds = Enumerable.Range(1, worlds).ToArray();
-        list.yellowButton = list.blueButton = list.grayButton = Rounded;
-        var cards = Rect("Cards", panel.Transform, new Vector2(0f, 120f), new Vector2(1000f, 900f)).Transform;
+        (list.yellowButton, list.blueButton, list.grayButton) = (Tinted(Gold), Tinted(Sea), Tinted(new Color(0.55f, 0.57f, 0.62f)));
+        var swipe = Scroller(panel.Transform, worlds);
+        var cards = swipe.Transform;
         var images = new Image[worlds];
         var levels = new Text[worlds];
         var progress = new Text[worlds];
@@ -27,7 +31,9 @@ public static class BossSelection
         var names = new GameObject[worlds];
         for (int i = 0; i < worlds; i++)
         {
-            var card = Box("World" + (i + 1), cards, new Vector2(-330f + 330f * (i % 3), 300f - 320f * (i / 3)), new Vector2(300f, 300f), Sea);
+            // The frame is what the scroller tints; the boss picture inside it turns black while locked.
+            var frame = Box("World" + (i + 1), cards, new Vector2(ViewWidth / 2f + Spacing * i, 0f), new Vector2(440f, 560f), Color.White, new Vector2(0f, 0.5f));
+            var card = Box("Boss", frame.Transform, new Vector2(0f, 20f), new Vector2(400f, 500f), Sea);
             images[i] = card;
             names[i] = Label("Name", card.Transform, "BOSS " + (i + 1), 40f, new Vector2(0f, 110f), new Vector2(280f, 60f)).GameObject;
             levels[i] = Label("Level", card.Transform, "", 40f, new Vector2(0f, 60f), new Vector2(280f, 60f), Gold);
@@ -58,14 +64,63 @@ public static class BossSelection
         list.colorEffect = effects;
         list.locks = locks;
         list.names = names;
-        var play = UiFactory.Button("PlayButton", panel.Transform, "Play", new Vector2(0f, -560f), new Vector2(560f, 150f), Gold, list, nameof(BossScrollPanel.Play));
+        var play = UiFactory.Button("PlayButton", panel.Transform, "Play", new Vector2(0f, -560f), new Vector2(680f, 150f), Color.White, list, nameof(BossScrollPanel.Play), 48f);
         list.buttonImage = play.GameObject.GetComponent<Image>();
         list.unlockText = play.Transform.GetChild(0).GameObject.GetComponent<Text>();
-        for (int i = 0; i < worlds; i++)
-            UiFactory.Button("Select" + (i + 1), images[i].Transform, "", Vector2.Zero, new Vector2(300f, 300f), new Color(1f, 1f, 1f, 0f), list,
-                nameof(BossScrollPanel.Select), argument: i);
+        swipe.downButton = UiFactory.Button("Previous", panel.Transform, "<", new Vector2(-440f, 120f), new Vector2(110f, 160f), Ink, swipe, nameof(SwipeMenu.Move), 80f, argument: -1)
+            .GameObject.GetComponent<Image>();
+        swipe.upButton = UiFactory.Button("Next", panel.Transform, ">", new Vector2(440f, 120f), new Vector2(110f, 160f), Ink, swipe, nameof(SwipeMenu.Move), 80f, argument: 1)
+            .GameObject.GetComponent<Image>();
+        if (world > 0) SpecialWorldButton(panel.Transform, world);
         UiFactory.Button("BossesButton", hub.startPanel!.Transform, "BOSSES", new Vector2(0f, -200f), new Vector2(400f, 120f), Accent, hub, nameof(UI.BossList), 44f);
         UiFactory.Button("BackButton", panel.Transform, "BACK", new Vector2(0f, -740f), new Vector2(400f, 120f), Ink, hub, nameof(UI.BossList));
+    }
+
+    private const float ViewWidth = 760f;
+    private const float Spacing = 480f;
+
+    /// <summary>A masked horizontal scroll view whose content holds the cards side by side; card i is centred at bar value i / (n - 1).</summary>
+    private static SwipeMenu Scroller(Transform panel, int cards)
+    {
+        var view = Box("Scroll", panel, new Vector2(0f, 120f), new Vector2(ViewWidth, 620f), new Color(1f, 1f, 1f, 0.06f));
+        view.GameObject.AddComponent<RectMask2D>();
+        var content = Rect("Cards", view.Transform, Vector2.Zero, new Vector2(ViewWidth + Spacing * Math.Max(0, cards - 1), 600f), new Vector2(0f, 0.5f));
+        content.Pivot = new Vector2(0f, 0.5f);
+        var track = Box("Bar", panel, new Vector2(0f, -230f), new Vector2(ViewWidth, 24f), Shade);
+        var handle = Box("Handle", track.Transform, Vector2.Zero, new Vector2(ViewWidth / Math.Max(1, cards), 24f), Gold);
+        var bar = track.GameObject.AddComponent<Scrollbar>();
+        bar.HandleRect = handle.RectTransform;
+        bar.Direction = SliderDirection.LeftToRight;
+        bar.Size = 1f / Math.Max(1, cards);
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Viewport = view.RectTransform;
+        scroll.Content = content;
+        scroll.Vertical = false;
+        scroll.HorizontalScrollbar = bar;
+        var swipe = content.GameObject.AddComponent<SwipeMenu>();
+        swipe.scrollBar = bar;
+        return swipe;
+    }
+
+    /// <summary>The rounded button sprite in <paramref name="colour"/>: the list swaps sprites, not tints, by the button's state.</summary>
+    private static Sprite Tinted(Color colour)
+    {
+        var white = Rounded;
+        var rgba = (byte[])white.Texture.Pixels!.Clone();
+        for (int i = 0; i < rgba.Length; i += 4)
+            (rgba[i], rgba[i + 1], rgba[i + 2]) = ((byte)(rgba[i] * colour.R), (byte)(rgba[i + 1] * colour.G), (byte)(rgba[i + 2] * colour.B));
+        var texture = new Texture2D(white.Texture.Width, white.Texture.Height, rgba) { Name = "Button" + colour };
+        return new Sprite(texture, null, white.Border, texture.Name);
+    }
+
+    /// <summary>The rewarded entry into the current world's special boss world.</summary>
+    private static void SpecialWorldButton(Transform panel, int world)
+    {
+        var entry = panel.GameObject.AddComponent<RewardBosses>();
+        var button = UiFactory.Button("BossWorldButton", panel, "BOSS RUSH", new Vector2(0f, -390f), new Vector2(480f, 120f), Accent, entry,
+            nameof(RewardBosses.PlaySpecialWorld), 52f, argument: GameScenes.BossWorld(world));
+        var ad = Box("Ad", button.Transform, new Vector2(200f, 40f), new Vector2(80f, 50f), Gold);
+        Label("Label", ad.Transform, "AD", 32f, Vector2.Zero, new Vector2(80f, 50f), Ink);
     }
 
     private static void Strip(GameObject panel, int worlds)

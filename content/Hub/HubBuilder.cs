@@ -114,7 +114,10 @@ public static class HubBuilder
         progress.levelBar = Panel("LevelProgress", t, active: true);
         progress.bossBar = Panel("BossProgress", t);
         BuildFever(hub, t, root);
-        hub.TutText = Label("TutText", t, "TAP TO SHOOT A WEB", 56f, new Vector2(0f, 300f), new Vector2(900f, 100f), anchor: new Vector2(0.5f, 0f)).GameObject;
+        // The hint sits over the fight: taps go through it to the game.
+        var tutText = Label("TutText", t, "", 56f, new Vector2(0f, 300f), new Vector2(900f, 100f), anchor: new Vector2(0.5f, 0f));
+        tutText.RaycastTarget = false;
+        hub.TutText = tutText.GameObject;
         hub.TutText.SetActive(false);
     }
 

@@ -5,7 +5,7 @@ using static Engine.UI.UIElements;
 
 namespace Content;
 
-/// <summary>World 1's first-level hints: the pointing hand over the fight and the hub's hint text.</summary>
+/// <summary>World 1's first-level hints: the pointing hand over the fight and the hub's hint text, and the slow-motion hint targets of a level.</summary>
 public static class TutorialHints
 {
     public static TutorialHandler Build(UI hub)
@@ -22,9 +22,31 @@ public static class TutorialHints
         handler.tutText = hub.TutText;
         // Part of the level's HUD: it stays up once the level is cleared and goes with the HUD when the win screen opens.
         var finish = Label("FinishText", hub.gameplayPanel ? hub.gameplayPanel!.Transform : hub.Transform, TutorialHandler.Perfect, 120f, new Vector2(0f, 300f), new Vector2(900f, 180f), Gold);
+        finish.RaycastTarget = false;
         finish.GameObject.SetActive(false);
         handler.FinishText = finish.GameObject;
         go.SetActive(true);
         return handler;
     }
+
+    /// <summary>
+    /// The slow-motion tutorial of <paramref name="level"/>: while its first enemy lives time runs at half speed and
+    /// the HUD says so. Its hint targets stay in the hub: markers among the level's objects unsettle the scripted fights.
+    /// </summary>
+    public static Tutorial SlowMotion(GameObject level, UI hub)
+    {
+        var go = new GameObject("Tutorial");
+        go.Transform.SetParent(level.Transform, false);
+        var tutorial = go.AddComponent<Tutorial>();
+        var enemies = level.GetComponentsInChildren<Game.Enemies.Enemy>(true);
+        tutorial.enemy = enemies.FirstOrDefault();
+        tutorial.lastEnemy = enemies.LastOrDefault();
+        var slow = Label("SlowMotionHint", hub.gameplayPanel!.Transform, SlowMotionText, 48f, new Vector2(0f, -420f), new Vector2(900f, 80f), Sea, anchor: new Vector2(0.5f, 1f));
+        slow.RaycastTarget = false;
+        slow.GameObject.SetActive(false);
+        tutorial.targets = [slow.GameObject];
+        return tutorial;
+    }
+
+    public const string SlowMotionText = "SLOW MOTION";
 }

@@ -27,6 +27,7 @@ public static class LoadingScene
         new GameObject("ATT").AddComponent<ATT>();
         new GameObject("GameAnalyticsManager").AddComponent<Game.Meta.GameAnalyticsManager>();
         new GameObject("MonetizrCompaign").AddComponent<Game.Meta.MonetizrCompaign>();
+        new GameObject("NotificationPermissionCheck").AddComponent<Game.Meta.NotificationPermissionCheck>();
         Grimwick.LoadHandler.Initialize();
         PlaceNotificationSchedule();
 

@@ -64,11 +64,16 @@ public static class WorldScene
         var challenges = DailyChallengesPanel.Build(hub, hub.Transform);
         ab.dailyChallengesHandler = challenges;
         ab.dcBtn = challenges.openDCButton;
-        ab.dailyConnectionRewardsHandler = DailyRewardsCalendar.Build(hub, hub.Transform);
+        var calendar = DailyRewardsCalendar.Build(hub, hub.Transform);
+        ab.dailyConnectionRewardsHandler = calendar;
         ab.ratePopupHandler = RatePopup.Build(hub.Transform);
-        BossSelection.Build(hub, GameScenes.Worlds);
+        BossSelection.Build(hub, GameScenes.Worlds, special ? 0 : world);
         CheatOverlay.Build(hub);
+        MenuGlue.Place(hub, challenges.dcPanel, calendar.popup);
         if (world == 1) TutorialHints.Build(hub);
+        // The first level's two variants teach each in their own way: the first-time level by video, the classic one in slow motion.
+        if (ftue is not null) TutorialVideo.Build(ftue, hub);
+        if (world == 1 && !special) TutorialHints.SlowMotion(levels[0], hub);
         new GameObject("MonetizrTrigger").AddComponent<MonetizrTrigger>();
         switchboard.SetActive(true);
         HubBuilder.Sound();

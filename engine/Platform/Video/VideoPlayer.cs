@@ -44,6 +44,22 @@ public sealed class VideoPlayer : Behaviour
     /// <summary>The video being shown (null before the first play and while preparing).</summary>
     public VideoClip? Current => playing;
 
+    /// <summary>
+    /// The index of the frame shown, from 0. Setting it moves the video to the start of that frame (clamped to the
+    /// clip) without playing or pausing it; with no video shown it only takes effect as 0.
+    /// </summary>
+    public int Frame
+    {
+        get => playing is null ? 0 : Math.Min(playing.Frames.Count - 1, (int)(Time / playing.Length * playing.Frames.Count));
+        set
+        {
+            if (playing is null) return;
+            int frame = Math.Clamp(value, 0, playing.Frames.Count - 1);
+            Time = frame * playing.Length / playing.Frames.Count;
+            Show();
+        }
+    }
+
     public void Play()
     {
         if (IsPaused && playing is not null && Time < playing.Length)

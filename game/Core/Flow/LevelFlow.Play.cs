@@ -20,6 +20,16 @@ public abstract partial class LevelFlow
         }
         CrossPromoDeactivationForced.Live?.changeCrossPromoState(false);
         AudioAdsController.Instance.playAudioAds();
+        if (TutorialHandler.Instance is { } hints && hints)
+        {
+            SetActive(hints.tutText, world == 1);
+            SetActive(hints.hand, world == 1 && level == 1);
+        }
+        if (TutorialVedios.Instance is { } video && video)
+        {
+            SetActive(video.tutText, world == 1);
+            SetActive(video.hand, world == 1);
+        }
         if (level == 4) Invoke(nameof(Go), 3f);
         else start = true;
     }

@@ -6,10 +6,19 @@ namespace Game.Meta;
 /// <summary>The strip of boss icons: beaten bosses white with their mark, the next one in <see cref="bossColor"/>, the rest black.</summary>
 public sealed class BossPanel : Behaviour
 {
+    public static BossPanel? Instance;
+
     public Image[] bossIcons = Array.Empty<Image>();
     public Sprite?[] bosses = Array.Empty<Sprite?>();
     public Color bossColor = new(1f, 0.35f, 0.35f);
     public int _nextBoss;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
 
     protected override void Start()
     {

@@ -13,6 +13,8 @@ namespace Game.Meta;
 /// </summary>
 public sealed class BossScrollPanel : Behaviour
 {
+    public static BossScrollPanel? Instance;
+
     public static int _levelCount = 4;
 
     public int _world;
@@ -38,6 +40,13 @@ public sealed class BossScrollPanel : Behaviour
     public Sprite? grayButton;
     public bool max;
 
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
     protected override void OnEnable() => SetUp();
 
     protected override void Start() => SetUp();
@@ -50,9 +59,6 @@ public sealed class BossScrollPanel : Behaviour
         else if (w == _world) Button(yellowButton, "Play");
         else Button(grayButton, "UNLOCK AT LEVEL " + ((w - 1) * _levelCount + 3).ToString(CultureInfo.InvariantCulture));
     }
-
-    /// <summary>A card tapped: it becomes the selected boss.</summary>
-    public void Select(int card) => bossSelected = Math.Clamp(card, 0, Math.Max(0, worlds.Length - 1));
 
     public void Play()
     {

@@ -3,7 +3,10 @@ using Engine.UI;
 
 namespace Game.Meta;
 
-/// <summary>The hidden trigger of the tester overlay: <see cref="tapCount"/> taps, each within <see cref="tapThreshold"/> s of the last.</summary>
+/// <summary>
+/// The hidden trigger of the tester overlay: <see cref="tapCount"/> taps, each within <see cref="tapThreshold"/> s
+/// of the last, open it; a longer pause starts the count again. It opens nothing where tester tools are not allowed.
+/// </summary>
 public sealed class CheatActivateButton : Behaviour
 {
     public int tapCount = 5;
@@ -12,29 +15,27 @@ public sealed class CheatActivateButton : Behaviour
     public int tapCounter;
     public float thresholdTimer;
 
-    /// <summary>The overlay to open.</summary>
-    public Tolvar.CheatMenu? menu;
-
-    protected override void OnEnable()
+    protected override void Start()
     {
         m_button ??= GetComponent<Button>();
         m_button?.OnClick.AddListener(Tap);
     }
 
-    protected override void OnDisable() => m_button?.OnClick.RemoveListener(Tap);
+    protected override void OnDestroy() => m_button?.OnClick.RemoveListener(Tap);
 
     protected override void Update()
     {
-        if (tapCounter == 0) return;
-        thresholdTimer += Time.UnscaledDeltaTime;
-        if (thresholdTimer > tapThreshold) tapCounter = 0;
+        if (thresholdTimer <= 0f) return;
+        thresholdTimer -= Time.DeltaTime;
+        if (thresholdTimer <= 0f) tapCounter = 0;
     }
 
     public void Tap()
     {
-        thresholdTimer = 0f;
-        if (++tapCounter < tapCount) return;
-        tapCounter = 0;
-        if (CheatSettings.Allowed && menu) menu!.ShowCheatMenu();
+        tapCounter++;
+        thresholdTimer = tapThreshold;
+        if (tapCounter != tapCount) return;
+        Log.Info("Cheat Activated");
+        if (CheatSettings.Allowed && Tolvar.CheatMenu.Instance is { } menu && menu) menu.OnClickShowBtn();
     }
 }

@@ -3,14 +3,23 @@ using Engine.UI;
 
 namespace Game.Meta;
 
-/// <summary>Shows or hides the HUD's canvas groups for the tester overlay.</summary>
+/// <summary>The world scene's HUD as the tester overlay sees it: the canvas groups it fades in and out.</summary>
 public sealed class CheatMenuCallbacks : Behaviour
 {
+    public static CheatMenuCallbacks? Instance;
+
     public CanvasGroup[] canvasGroups = Array.Empty<CanvasGroup>();
 
-    public void ActiveUI(bool visible)
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public void ActiveUI(bool ui)
     {
         foreach (var group in canvasGroups)
-            if (group) group.Alpha = visible ? 1f : 0f;
+            if (group) group.Alpha = ui ? 1f : 0f;
     }
 }

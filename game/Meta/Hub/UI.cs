@@ -162,6 +162,7 @@ public sealed partial class UI : Behaviour
     {
         GameManager.Instance?.GameStarted();
         hideMonetizr();
+        if (TutorialVedios.Instance is { } video && video) video.show();
         var gm = GameManager.Instance;
         if (gm is not null && gm && gm.level == 4 && vsPanel)
         {

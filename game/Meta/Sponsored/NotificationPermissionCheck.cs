@@ -8,7 +8,7 @@ public sealed class NotificationPermissionCheck : Behaviour
 {
     public const string Permission = "android.permission.POST_NOTIFICATIONS";
 
-    protected override void Start()
+    protected override void Awake()
     {
         if (AndroidPermissions.HasUserAuthorizedPermission(Permission)) return;
         AndroidPermissions.RequestUserPermission(Permission, _ => Log.Info("Notification permission granted"), _ => Log.Info("Notification permission denied"));

@@ -54,7 +54,12 @@ public sealed partial class TutorialHandler
         if (Active(hero, 0))
         {
             var g0 = Alive(0);
-            if (g0.Count == 0) return;
+            // Its last enemy gone, the tap hint has been followed: nothing points at the body left behind.
+            if (g0.Count == 0)
+            {
+                HideHint();
+                return;
+            }
             ShowHint();
             PointAt(EnemyTarget(g0[0]));
             SetText(Tap);

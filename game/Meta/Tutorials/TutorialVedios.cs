@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Platform;
 using Engine.Rendering;
 using Game.Core;
 using Game.Enemies;
@@ -15,10 +16,12 @@ public sealed class TutorialVedios : Behaviour
 {
     public static TutorialVedios? Instance;
 
+    public const string HandTag = "hand";
+
     public GameObject? videoPanel;
 
-    /// <summary>The clip's player; a <see cref="PanelClip"/> on the video panel when left empty.</summary>
-    public Behaviour? videoPlayer;
+    /// <summary>The clip's player (its clip plays as an animated panel); the video panel's own when left empty.</summary>
+    public VideoPlayer? videoPlayer;
 
     public GameObject? _hand;
     public Enemy?[] enemies = Array.Empty<Enemy?>();
@@ -38,19 +41,18 @@ public sealed class TutorialVedios : Behaviour
     /// <summary>The pointing hand (the object tagged "hand").</summary>
     public GameObject? hand => _hand;
 
-    private ITutorialClip? Clip => (videoPlayer ?? (videoPanel ? videoPanel!.GetComponent<PanelClip>() : null)) as ITutorialClip;
-
     protected override void Awake()
     {
         Instance = this;
         if (videoPanel) videoPanel!.SetActive(false);
-        if (!_hand) _hand = GameObject.FindWithTag("hand");
+        if (!_hand) _hand = GameObject.FindWithTag(HandTag);
         _cam = Camera.Main;
-        if (Clip is { } clip)
+        if (!videoPlayer && videoPanel) videoPlayer = videoPanel!.GetComponentInChildren<VideoPlayer>(true);
+        if (videoPlayer)
         {
-            clip.Play();
-            clip.Rewind();
-            clip.Stop();
+            videoPlayer!.Play();
+            videoPlayer.Frame = 0;
+            videoPlayer.Stop();
         }
         if (holdtext) holdtext!.SetActive(false);
     }
@@ -80,7 +82,7 @@ public sealed class TutorialVedios : Behaviour
         if (!_start && GameManager.Instance is { start: true })
         {
             _start = true;
-            Clip?.Rewind();
+            if (videoPlayer) videoPlayer!.Frame = 0;
         }
     }
 
@@ -89,7 +91,7 @@ public sealed class TutorialVedios : Behaviour
     public void show()
 #pragma warning restore IDE1006
     {
-        Clip?.Play();
+        if (videoPlayer) videoPlayer!.Play();
         Close();
         if (_enemiesNum == 1 && !_test)
         {
@@ -97,7 +99,6 @@ public sealed class TutorialVedios : Behaviour
             _object = true;
             _crane = false;
         }
-        if (tutText) tutText!.SetActive(false);
     }
 
     public void Close()

@@ -33,6 +33,26 @@ public sealed class VideoPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Frame_MovesAPlayingVideoBackToItsStart_AndCountsOnFromThere()
+    {
+        var image = world.Add<Image>("Video");
+        var player = image.GameObject.AddComponent<VideoPlayer>();
+        player.targetGraphic = image;
+        player.clip = new VideoClip("tutorial", 1f, new[] { Color.Red, Color.Green });
+        player.Play();
+        world.Step(7);
+        Assert.Equal(1, player.Frame);
+
+        player.Frame = 0;
+
+        Assert.Equal(Color.Red, image.Color);
+        Assert.Equal(0f, player.Time);
+        Assert.True(player.IsPlaying);
+        player.Frame = 9;
+        Assert.Equal(1, player.Frame);
+    }
+
+    [Fact]
     public void LoopingClip_RaisesTheEndEachTime_AndKeepsPlaying()
     {
         var player = world.Add<VideoPlayer>();

@@ -28,8 +28,9 @@ public sealed class BossSelectionTests : IDisposable
     [InlineData(3, "UNLOCK AT LEVEL 15")]
     public void PlayButton_ReadsByTheSelectedCardsWorld(int card, string label)
     {
-        list.Select(card);
-        world.Step();
+        var swipe = list.GetComponentInChildren<SwipeMenu>()!;
+        for (int i = 0; i < card; i++) swipe.Move(1);
+        world.Step(60);
 
         Assert.Equal(3, list._world);
         Assert.Equal(label, list.unlockText!.Value);

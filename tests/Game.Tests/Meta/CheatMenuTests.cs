@@ -35,17 +35,57 @@ public sealed class CheatMenuTests : IDisposable
     public void FiveQuickTaps_OpenTheOverlay_OnlyWhereTesterToolsAreAllowed()
     {
         var panel = new GameObject("Panel");
-        panel.SetActive(false);
-        var menu = world.Add<Tolvar.CheatMenu>(m => m.panel = panel);
-        var trigger = world.Add<CheatActivateButton>(t => t.menu = menu);
+        var menu = world.Add<Tolvar.CheatMenu>(m => m.m_menuGO = panel);
+        var trigger = world.Add<CheatActivateButton>();
         world.Step();
+        Assert.False(panel.ActiveSelf);
 
         for (int i = 0; i < 5; i++) trigger.Tap();
 
+        Assert.Same(menu, Tolvar.CheatMenu.Instance);
+        Assert.Equal(1, world.Count("Cheat Activated"));
         Assert.Equal(CheatSettings.Allowed, panel.ActiveSelf);
 #if !DEBUG
         Assert.False(CheatSettings.Allowed, "a release build allows tester tools only by its local setting");
 #endif
+    }
+
+    [Fact]
+    public void HudAndSelectorButtons_FadeTheHud_AndOnlyRefreshTheOverlaysOwnCounters()
+    {
+        var hudGroup = world.Add<CanvasGroup>();
+        world.Add<CheatMenuCallbacks>(c => c.canvasGroups = [hudGroup]);
+        Tolvar.UI.PushButton Push(string name)
+        {
+            var push = world.Add<Tolvar.UI.PushButton>(name: name);
+            push.m_texts = [push.GameObject.AddComponent<Text>()];
+            return push;
+        }
+        var hud = Push("Hud");
+        var right = Push("LongRight");
+        var load = Push("LoadLong");
+        var txt = world.Add<Text>();
+        var menu = world.Add<Tolvar.CheatMenu>(m =>
+        {
+            m.m_hudBtn = hud;
+            m.m_longSelectBtns = [Push("LongLeft"), right];
+            m.m_LoadLongLevelBtn = load;
+            m.m_currentLoadedLevelTxt = txt;
+        });
+        var second = world.Add<Tolvar.CheatMenu>();
+        world.Step();
+
+        hud.OnClick.Invoke();
+        right.OnClick.Invoke();
+        right.OnClick.Invoke();
+        load.OnClick.Invoke();
+
+        Assert.Equal(0f, hudGroup.Alpha);
+        Assert.Equal("HUD : Hidden", hud.Text);
+        Assert.Equal(2, menu.LastLoadedIndex);
+        Assert.Equal("LONG 2 / ENVIRO 0", txt.Value);
+        Assert.Same(menu, Tolvar.CheatMenu.Instance);
+        Assert.Empty(second.m_currentLevelIndexes);
     }
 
     [Fact]

@@ -1,10 +1,11 @@
+using Engine.Platform;
 using Game.Enemies;
 using Game.Meta;
 using Game.Tests.Fixtures;
 
 namespace Game.Tests.Meta;
 
-/// <summary>The video tutorial's hand counter and its clip stand-in.</summary>
+/// <summary>The video tutorial's hand counter and its clip on the engine's video player.</summary>
 public sealed class TutorialVideoTests : IDisposable
 {
     private readonly GameWorld world = new();
@@ -27,25 +28,19 @@ public sealed class TutorialVideoTests : IDisposable
     }
 
     [Fact]
-    public void PanelClip_ShowsItsFramesInOrder_AndEndsOnceAfterItsDuration()
+    public void Show_PlaysThePanelsClipFromItsStart_AfterCreationLeftItStopped()
     {
-        var frames = new[] { new Engine.GameObject("F1"), new Engine.GameObject("F2") };
-        var clip = world.Add<PanelClip>(c =>
-        {
-            c.duration = 1f;
-            c.frames = frames;
-        });
-        int ended = 0;
-        clip.Finished += () => ended++;
+        var panel = new Engine.GameObject("VideoPanel");
+        var player = panel.AddComponent<VideoPlayer>();
+        player.clip = VideoClip.Generate("tutorial", 1f, Engine.Color.Black, Engine.Color.White);
+        var video = world.Add<TutorialVedios>(v => v.videoPanel = panel);
+        world.Step();
+        Assert.False(panel.ActiveSelf);
+        Assert.False(player.IsPlaying);
 
-        clip.Play();
-        world.StepSeconds(0.25f);
-        Assert.True(frames[0].ActiveSelf && !frames[1].ActiveSelf);
-        world.StepSeconds(1f);
-        clip.Rewind();
-
-        Assert.Equal(1, ended);
-        Assert.False(clip.IsPlaying);
-        Assert.True(frames[0].ActiveSelf);
+        video.show();
+        world.StepSeconds(0.5f);
+        Assert.True(player.IsPlaying);
+        Assert.Same(player, video.videoPlayer);
     }
 }

@@ -1,66 +1,127 @@
+using System.Globalization;
 using Engine;
 using Engine.Storage;
+using Engine.UI;
 using Game.Core;
 using Game.Meta;
 using Tolvar.UI;
 
 namespace Tolvar;
 
-/// <summary>The tester overlay: skip a level, coins, all skins, the HUD switch. It opens only where <see cref="CheatSettings.Allowed"/>.</summary>
+/// <summary>
+/// The tester overlay, one for the whole run (kept across scene loads; later copies stay inert): skip the level,
+/// add or reset coins, own every skin, hide the HUD, and level and environment selectors that only this overlay
+/// reads. It opens only where <see cref="CheatSettings.Allowed"/>, by the hidden trigger or the debug key.
+/// </summary>
 public sealed class CheatMenu : Behaviour
 {
     public enum LevelType
     {
-        LONG,
-        SHORT,
-        CAPTURE,
+        LONG = 0,
+        SHORT = 1,
+        CAPTURE = 2,
     }
+
+    /// <summary>Typed in a window where tester tools are allowed, opens the overlay.</summary>
+    public const char DebugKey = '`';
 
     public const int Skins = 22;
 
+    public static CheatMenu? Instance;
+
+    public GameObject? m_menuGO;
     public PushButton? m_skipLevelBtn;
-    public PushButton? m_add500Btn;
-    public PushButton? m_add100000Btn;
-    public PushButton? m_resetCoinsBtn;
-    public PushButton? m_allSkinsBtn;
     public PushButton? m_hudBtn;
+    public PushButton? m_multiBtn;
+    public PushButton? m_smallMoneyBtn;
+    public PushButton? m_BigMoneyBtn;
+    public PushButton? m_resetMoneyBtn;
+    public PushButton? m_unlockAllSkinBtn;
     public PushButton? m_forceEnviroBtn;
-    public PushButton? m_closeBtn;
-    public GameObject? panel;
+
+    /// <summary>Left, right.</summary>
+    public PushButton?[] m_enviroSelectBtns = new PushButton?[2];
+
+    public PushButton? m_LoadEnviroBtn;
+    public PushButton?[] m_captureSelectBtns = new PushButton?[2];
+    public PushButton?[] m_longSelectBtns = new PushButton?[2];
+    public PushButton?[] m_shortSelectBtns = new PushButton?[2];
+    public PushButton? m_LoadCaptureLevelBtn;
+    public PushButton? m_LoadLongLevelBtn;
+    public PushButton? m_LoadShortLevelBtn;
+    public PushButton? m_showBtn;
+    public PushButton? m_quitBtn;
+    public Text? m_currentLoadedLevelTxt;
     public LevelType m_currentLevelType;
-    public int[] m_currentLevelIndexes = new int[3];
+    public int[] m_currentLevelIndexes = Array.Empty<int>();
     public int m_currentEnviroType;
     public bool forceEnviro;
     public bool isHUDVisible = true;
-    public CheatMenuCallbacks? hudGO;
+    public CanvasGroup? hudGO;
 
-    protected override void Start()
+    /// <summary>The selection counter of the current level type.</summary>
+    public int LastLoadedIndex => m_currentLevelIndexes.Length > (int)m_currentLevelType ? m_currentLevelIndexes[(int)m_currentLevelType] : 0;
+
+    protected override void Awake()
     {
-        m_skipLevelBtn?.AddListener(() => GameManager.Instance?.AdsShowed(true));
-        m_add500Btn?.AddListener(() => AddCoins(500));
-        m_add100000Btn?.AddListener(() => AddCoins(100000));
-        m_resetCoinsBtn?.AddListener(ResetCoins);
-        m_allSkinsBtn?.AddListener(AllSkins);
-        m_hudBtn?.AddListener(() =>
+        if (Instance is { } first && first && first != this) return;
+        Instance = this;
+        DontDestroyOnLoad(Transform.Root.GameObject);
+        Bind(m_showBtn, OnClickShowBtn);
+        Bind(m_quitBtn, () => Show(false));
+        Bind(m_hudBtn, () =>
         {
             isHUDVisible = !isHUDVisible;
-            if (hudGO) hudGO!.ActiveUI(isHUDVisible);
-            Captions();
+            if (CheatMenuCallbacks.Instance is { } hud && hud) hud.ActiveUI(isHUDVisible);
+            Refresh();
         });
-        m_forceEnviroBtn?.AddListener(() =>
+        Bind(m_multiBtn, Refresh);
+        Bind(m_skipLevelBtn, () =>
+        {
+            if (GameManager.Instance is { } gm && gm) gm.AdsShowed(true);
+        });
+        Bind(m_smallMoneyBtn, () => AddCoins(500));
+        Bind(m_BigMoneyBtn, () => AddCoins(100000));
+        Bind(m_resetMoneyBtn, ResetCoins);
+        Bind(m_unlockAllSkinBtn, AllSkins);
+        Bind(m_forceEnviroBtn, () =>
         {
             forceEnviro = !forceEnviro;
-            Captions();
+            Refresh();
         });
-        m_closeBtn?.AddListener(() => Show(false));
-        Captions();
+        Selector(m_enviroSelectBtns, step => m_currentEnviroType += step);
+        Selector(m_captureSelectBtns, step => m_currentLevelIndexes[(int)LevelType.CAPTURE] += step);
+        Selector(m_longSelectBtns, step => m_currentLevelIndexes[(int)LevelType.LONG] += step);
+        Selector(m_shortSelectBtns, step => m_currentLevelIndexes[(int)LevelType.SHORT] += step);
+        Bind(m_LoadLongLevelBtn, () => Load(LevelType.LONG));
+        Bind(m_LoadShortLevelBtn, () => Load(LevelType.SHORT));
+        Bind(m_LoadCaptureLevelBtn, Refresh);
+        m_currentLevelIndexes = new int[3];
+        Show(false);
     }
 
-    /// <summary>Opens the overlay; refused where the tester tools are not allowed.</summary>
-    public void ShowCheatMenu()
+    protected override void OnDestroy()
     {
-        if (CheatSettings.Allowed) Show(true);
+        if (ReferenceEquals(Instance, this)) Instance = null;
     }
+
+    protected override void Update()
+    {
+        if (ReferenceEquals(Instance, this) && Input.TypedText.Contains(DebugKey, StringComparison.Ordinal)) ShowCheatMenu();
+    }
+
+    /// <summary>Opens the overlay (the hidden trigger's action); refused where tester tools are not allowed.</summary>
+    public void OnClickShowBtn()
+    {
+        if (!CheatSettings.Allowed) return;
+        Refresh();
+        Show(true);
+    }
+
+    public void ShowCheatMenu() => OnClickShowBtn();
+
+    /// <summary>A slider of the overlay moved (bound in the scene data).</summary>
+    public void OnSliderValueChanged(float value) => Refresh();
 
     public static void AddCoins(int amount) => SetCoins(Prefs.GetInt("Coin", 0) + amount);
 
@@ -86,14 +147,41 @@ public sealed class CheatMenu : Behaviour
         }
     }
 
-    private void Captions()
+    private void Load(LevelType type)
+    {
+        m_currentLevelType = type;
+        Refresh();
+    }
+
+    private void Refresh()
     {
         if (m_hudBtn) m_hudBtn!.Text = "HUD : " + (isHUDVisible ? "Visible" : "Hidden");
         if (m_forceEnviroBtn) m_forceEnviroBtn!.Text = "FORCE LOAD ENVIRO : " + (forceEnviro ? "ON" : "OFF");
+        if (m_currentLoadedLevelTxt)
+            m_currentLoadedLevelTxt!.Value = m_currentLevelType + " " + LastLoadedIndex.ToString(CultureInfo.InvariantCulture)
+                + " / ENVIRO " + m_currentEnviroType.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void Selector(PushButton?[] leftRight, Action<int> step)
+    {
+        for (int i = 0; i < leftRight.Length && i < 2; i++)
+        {
+            int by = i == 0 ? -1 : 1;
+            Bind(leftRight[i], () =>
+            {
+                step(by);
+                Refresh();
+            });
+        }
+    }
+
+    private static void Bind(PushButton? button, Action action)
+    {
+        if (button) button!.onClick += action;
     }
 
     private void Show(bool on)
     {
-        if (panel) panel!.SetActive(on);
+        if (m_menuGO) m_menuGO!.SetActive(on);
     }
 }
