@@ -13,7 +13,7 @@ namespace Content;
 /// <summary>
 /// A world scene: the staged start-up first, then the level templates built from the world's level files, the
 /// remote-value layer, the switchboard, the screen hub, the sound manager, camera and light, and the world copy of
-/// the level flow. A world without its own level files plays world 1's layouts; a special world plays its boss arenas.
+/// the level flow. A level a world has no file of its own for plays world 1's layout; a special world plays its boss arenas.
 /// </summary>
 public static class WorldScene
 {
@@ -128,10 +128,11 @@ public static class WorldScene
             [Engine.Audio.AudioMixer.Effects] = effects,
         });
 
-    /// <summary>World n's level file, or world 1's while world n has none.</summary>
+    /// <summary>World n's level file, or world 1's for a level world n has no file of its own for.</summary>
     private static GameObject? Template(int world, string file, EnemyBuilder enemy, bool required = true)
     {
-        string path = LevelLayout.Folder + "/world" + LayoutWorld(world) + "/" + file;
+        string path = LevelLayout.Folder + "/world" + world + "/" + file;
+        if (required && !Resources.Exists(path)) path = LevelLayout.Folder + "/world1/" + file;
         if (!Resources.Exists(path))
         {
             if (required) throw new InvalidOperationException("Level file " + path + " is missing.");
