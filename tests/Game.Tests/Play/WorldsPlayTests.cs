@@ -19,6 +19,9 @@ public sealed class WorldsPlayTests : EmulatedGame
     /// <summary>Seconds of play a level gets before it counts as not won.</summary>
     private const float LevelSeconds = 150f;
 
+    /// <summary>Seconds a known unfinished level is played before the test moves on.</summary>
+    private const float KnownUnfinishedSeconds = 90f;
+
     /// <summary>
     /// Levels the scripted player does not finish yet, with the reason. Each is still loaded and played; when it is not
     /// won the test stores the next level and loads it, as a player who left the level would find it.
@@ -49,12 +52,13 @@ public sealed class WorldsPlayTests : EmulatedGame
         {
             int level = Played[i];
             string where = $"world {world} level {level}";
+            bool known = KnownUnfinished.ContainsKey((world, level));
             var gm = GameManager.Instance!;
             Assert.True((gm.world, gm.level) == (world, level), $"{where} expected, world {gm.world} level {gm.level} loaded");
 
-            bool won = player.PlayLevel(LevelSeconds);
+            bool won = player.PlayLevel(known ? KnownUnfinishedSeconds : LevelSeconds);
 
-            if (KnownUnfinished.ContainsKey((world, level)))
+            if (known)
             {
                 if (level < 5 && !(won && player.NextLevel())) LoadLevel(world, Played[i + 1]);
                 continue;
