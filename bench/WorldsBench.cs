@@ -5,15 +5,16 @@ using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Storage;
 using Game.Core;
+using Velqors.UserConsent.GDPR;
 
 namespace Bench;
 
 /// <summary>
 /// The play-through of the play tests, headless and seeded: for each world a fresh install whose stored world is that
-/// one boots from the loading scene, and the scripted player plays the levels the flow leads it through (up to the bonus
-/// level 5), each frame timed. Play-throughs repeat until two in a row agree on their wall time; reports the last one's
-/// total time beside the play time it stands for (real time, the baseline), its frames per second, and the slowest
-/// level's median and p99 frame cost.
+/// one (its consent already answered) boots from the loading scene, and the scripted player plays the levels the flow
+/// leads it through (up to the bonus level 5), each frame timed. Play-throughs repeat until two in a row agree on their
+/// wall time; reports the last one's total time beside the play time it stands for (real time, the baseline), its
+/// frames per second, and the slowest level's median and p99 frame cost.
 /// </summary>
 public static class WorldsBench
 {
@@ -47,7 +48,9 @@ public static class WorldsBench
         var result = Steady.Until(() =>
         {
             runs++;
-            return PlayThrough(worlds, lastLevel);
+            var run = PlayThrough(worlds, lastLevel);
+            if (run is not null) Console.WriteLine($"worlds: play-through {runs}: {run.WallSeconds:F1} s");
+            return run;
         }, r => r?.WallSeconds ?? 0, size, Attempts);
         if (result is null)
         {
@@ -86,6 +89,9 @@ public static class WorldsBench
             host.SetScreenSize(540, 960);
             SceneManager.SetBuildList(GameScenes.All);
             Prefs.SetInt("World", world);
+            // The consent window waits on answers that come in wall time; an install that answered it once plays on.
+            Prefs.SetInt(VQGDPRManager.PP_GDPR_ANSWERED, 1);
+            Prefs.SetInt(VQGDPRManager.PP_GDPR_CONSENT, 1);
             SceneManager.LoadScene(GameScenes.Loading);
             if (!host.StepUntil(() => GameScenes.MainMenuShown, BootFrames)) return false;
             var player = new ScriptedPlayer(host);

@@ -45,13 +45,12 @@ public sealed class ScriptedRide
     public void Step()
     {
         // The fever tutorial opens once, over the level; a player reads it and closes it.
-        if (UI.Live?.feverModeUiHandler?.TutoUI is { } tuto && tuto && tuto.ActiveInHierarchy) host.Press(FeverTutorialClose);
+        if (UI.Live?.feverModeUiHandler?.TutoUI is { } tuto && tuto && tuto.ActiveInHierarchy) PressOnTop(FeverTutorialClose);
         // The rewards onboarding (from the sixth level on), the login calendar and the challenges panel open over the
         // menu, the onboarding on top; a player closes them before Play.
-        foreach (var close in MenuPopupCloses)
-            if (GameObject.Find(close) is { ActiveInHierarchy: true }) host.Press(close);
+        foreach (var close in MenuPopupCloses) PressOnTop(close);
         if (!Started && GameManager.Instance && UI.Live?.startPanel is { } menu && menu && menu.ActiveInHierarchy)
-            Started = host.Press(PlayButton);
+            Started = PressOnTop(PlayButton);
         var hero = Player.Instance;
         if (hero is not null && hero && hero.win && !hero.HasWebbedHelicopter)
         {
@@ -64,6 +63,18 @@ public sealed class ScriptedRide
             }
         }
         host.Step();
+    }
+
+    /// <summary>
+    /// Presses the shown button when a tap at its centre reaches it: a player does not tap through a popup that is
+    /// still closing, whose buttons would take the tap.
+    /// </summary>
+    private bool PressOnTop(string path)
+    {
+        var target = GameObject.Find(path);
+        if (target is null || !target.ActiveInHierarchy) return false;
+        var hit = UISystem.Current.Raycast(host.ScreenCenterOf(path));
+        return hit is not null && hit.Transform.IsChildOf(target.Transform) && host.Press(path);
     }
 
     /// <summary>Steps until the win panel opens; false when it does not within <paramref name="maxFrames"/>.</summary>
