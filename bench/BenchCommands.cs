@@ -18,6 +18,7 @@ public static class BenchCommands
         ["ltv"] = (size, _) => LtvBench.Run(size),
         ["start"] = (size, _) => StartBench.Run(size),
         ["chase"] = (size, _) => ChaseBench.Run(size),
+        ["worlds"] = (size, _) => WorldsBench.Run(size),
     };
 
     public static int Run(string[] args)

@@ -81,9 +81,15 @@ public sealed partial class ScriptedPlayer
     /// <summary>Plays the level in the running world scene until its win panel opens; false when it does not within <paramref name="seconds"/>.</summary>
     public bool PlayLevel(float seconds)
     {
+        StartLevel();
+        return PlayUntil(() => Won, seconds);
+    }
+
+    /// <summary>Starts over for the level in the running world scene (Play not pressed yet), for a caller that steps it frame by frame.</summary>
+    public void StartLevel()
+    {
         ride = new ScriptedRide(host);
         revivePressed = false;
-        return PlayUntil(() => Won, seconds);
     }
 
     /// <summary>Plays on in the current level until <paramref name="done"/> holds; false when it does not within <paramref name="seconds"/>.</summary>

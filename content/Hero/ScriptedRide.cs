@@ -10,8 +10,8 @@ using Game.Players;
 namespace Content;
 
 /// <summary>
-/// A scripted player for headless rides of a world scene: it closes the fever tutorial, the login calendar and the
-/// challenges panel when they open, presses Play
+/// A scripted player for headless rides of a world scene: it closes the fever tutorial, the rewards onboarding, the login
+/// calendar and the challenges panel when they open, presses Play
 /// once the main menu shows and, once the hero
 /// has flown to the escape helicopter, taps the helicopter on the screen until the web holds. Everything else the
 /// level does by itself.
@@ -22,6 +22,10 @@ public sealed class ScriptedRide
     public const string FeverTutorialClose = "UI/FeverTutorial/CloseButton";
     public const string CalendarClose = "UI/DailyRewardsPopup/Card/CloseButton";
     public const string ChallengesClose = "UI/DailyChallengesPanel/Card/CloseButton";
+    public const string RewardsOnboardingClose = "RewardsUI/FTUEFlow/Popup1/Close";
+
+    /// <summary>The close buttons of the popups over the menu, the topmost first.</summary>
+    public static readonly string[] MenuPopupCloses = { RewardsOnboardingClose, CalendarClose, ChallengesClose };
 
     /// <summary>Seconds between taps at the helicopter while none has held yet.</summary>
     private const float TapInterval = 0.5f;
@@ -41,12 +45,12 @@ public sealed class ScriptedRide
     public void Step()
     {
         // The fever tutorial opens once, over the level; a player reads it and closes it.
-        if (UI.Live?.feverModeUiHandler?.TutoUI is { } tuto && tuto && tuto.ActiveInHierarchy) host.Press(FeverTutorialClose);
-        // The login calendar and the challenges panel open over the menu; a player closes them before Play.
-        foreach (var close in new[] { CalendarClose, ChallengesClose })
-            if (GameObject.Find(close) is { ActiveInHierarchy: true }) host.Press(close);
+        if (UI.Live?.feverModeUiHandler?.TutoUI is { } tuto && tuto && tuto.ActiveInHierarchy) PressOnTop(FeverTutorialClose);
+        // The rewards onboarding (from the sixth level on), the login calendar and the challenges panel open over the
+        // menu, the onboarding on top; a player closes them before Play.
+        foreach (var close in MenuPopupCloses) PressOnTop(close);
         if (!Started && GameManager.Instance && UI.Live?.startPanel is { } menu && menu && menu.ActiveInHierarchy)
-            Started = host.Press(PlayButton);
+            Started = PressOnTop(PlayButton);
         var hero = Player.Instance;
         if (hero is not null && hero && hero.win && !hero.HasWebbedHelicopter)
         {
@@ -59,6 +63,18 @@ public sealed class ScriptedRide
             }
         }
         host.Step();
+    }
+
+    /// <summary>
+    /// Presses the shown button when a tap at its centre reaches it: a player does not tap through a popup that is
+    /// still closing, whose buttons would take the tap.
+    /// </summary>
+    private bool PressOnTop(string path)
+    {
+        var target = GameObject.Find(path);
+        if (target is null || !target.ActiveInHierarchy) return false;
+        var hit = UISystem.Current.Raycast(host.ScreenCenterOf(path));
+        return hit is not null && hit.Transform.IsChildOf(target.Transform) && host.Press(path);
     }
 
     /// <summary>Steps until the win panel opens; false when it does not within <paramref name="maxFrames"/>.</summary>

@@ -14,7 +14,7 @@ namespace Content;
 /// <summary>
 /// A world scene: the staged start-up first, then the level templates built from the world's level files, the
 /// remote-value layer, the switchboard, the screen hub, the sound manager, camera and light, and the world copy of
-/// the level flow. A world without its own level files plays world 1's layouts; a special world plays its boss arenas.
+/// the level flow. A level a world has no file of its own for plays world 1's layout; a special world plays its boss arenas.
 /// </summary>
 public static class WorldScene
 {

@@ -74,12 +74,12 @@ public static class GamePlay
         world.RecordAnalytics();
     }
 
-    /// <summary>Closes the login calendar and the challenges panel when they opened over the menu, as a player does before Play.</summary>
+    /// <summary>Closes the rewards onboarding, the login calendar and the challenges panel when they opened over the menu, as a player does before Play.</summary>
     public static void CloseMenuPopups(this GameWorld world)
     {
         world.StepSeconds(0.5f);
         world.Host.Runtime.Enter();
-        foreach (var close in new[] { ScriptedRide.CalendarClose, ScriptedRide.ChallengesClose })
+        foreach (var close in ScriptedRide.MenuPopupCloses)
             if (GameObject.Find(close) is { ActiveInHierarchy: true }) Assert.True(world.Host.Press(close), close + " is covered");
     }
 
@@ -134,5 +134,16 @@ public static class GamePlay
     {
         var unexpected = world.Errors.Where(e => !expected.Any(x => e.Contains(x, StringComparison.Ordinal))).ToList();
         Assert.True(unexpected.Count == 0, "errors logged:\n" + string.Join("\n", unexpected));
+    }
+
+    /// <summary>Where the fight stands, for a failed play test's message: the group, its members, the hero and the living enemies.</summary>
+    public static string FightState()
+    {
+        var hero = Game.Players.Player.Instance;
+        if (hero is null || !hero) return "no hero";
+        var alive = EngineObject.FindObjectsOfType<Game.Enemies.Enemy>().Where(e => !e.killed).Select(e => e.Name + "@" + e.Transform.Position).ToArray();
+        var group = hero.enemyNumber < hero.enemies.Length ? hero.enemies[hero.enemyNumber] : null;
+        var members = group is null ? "" : string.Join(",", group.Children.Select(c => c.Name));
+        return $"group {hero.enemyNumber}/{hero.enemies.Length} [{members}] active {group?.GetComponent<Game.Enemies.EnemiesParent>()?.active}, die {hero.die}, win {hero.win}, riding {hero.Rider?.stope}, at {hero.Transform.Position}, alive [{string.Join(", ", alive)}]";
     }
 }

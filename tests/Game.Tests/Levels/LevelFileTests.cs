@@ -31,6 +31,36 @@ public sealed class LevelFileTests
         Assert.True(keys >= 3, "world 1's first three levels place " + keys + " keys");
     }
 
+    [Fact]
+    public void OrdinaryLevels_AreEachLaidOutOnce_NoWorldReplaysAnothersLayout()
+    {
+        var first = new Dictionary<string, string>();
+        var copies = new List<string>();
+        foreach (string path in Files.Select(f => (string)f[0]))
+        {
+            var l = LevelLayout.Load(path);
+            // A special world's arena is tuned to its boss and shared; the boss tells those apart (below).
+            if (l.kind != "level" || l.mode.Length > 0 || path.Contains("/bossworld", StringComparison.Ordinal)) continue;
+            // Where things stand, not their colours or kinds: a recoloured copy with other enemies is still a copy.
+            string layout = string.Join(";", l.path.Concat(l.props.Select(p => p.position)).Concat(l.groups.SelectMany(g => g.enemies).Select(e => e.position))
+                .Select(v => string.Join(",", v)));
+            if (first.TryGetValue(layout, out var original)) copies.Add(path + " repeats " + original);
+            else first[layout] = path;
+        }
+
+        Assert.True(copies.Count == 0, string.Join("\n", copies));
+    }
+
+    [Fact]
+    public void BossWorlds_EachFightABossOfTheirOwn()
+    {
+        var bosses = Enumerable.Range(1, 8)
+            .Select(n => LevelLayout.Load("levels/bossworld" + n + "/level1").groups.SelectMany(g => g.enemies).Single(e => e.type.StartsWith("boss", StringComparison.Ordinal)).type)
+            .ToList();
+
+        Assert.Equal(bosses.Count, bosses.Distinct().Count());
+    }
+
     [Theory]
     [MemberData(nameof(Files))]
     public void LevelFile_FollowsTheRules(string path)
@@ -118,6 +148,8 @@ public sealed class LevelFileTests
         if (bonus && l.rescue.Length == 0 && l.puzzle is null) yield return "a bonus level needs a rescue scene or a puzzle";
         if (l.rescue.Length > 0 && l.puzzle is not null) yield return "a bonus level has a rescue scene or a puzzle, not both";
         if (l.rescue.Length > 0 && !l.props.Any(p => p.type == "civilian")) yield return "a rescue scene needs civilians";
+        // Only a bonus level's rescue drops civilians; anywhere else one would hang in the air for good.
+        if (l.rescue.Length == 0 && l.props.Any(p => p.type == "civilian")) yield return "a civilian outside a rescue scene is never dropped";
         if (l.dropPoint is { Length: not 3 }) yield return "the drop point needs [x, y, z]";
         if (l.puzzle is not { } p) yield break;
 

@@ -36,7 +36,7 @@ public sealed class WorldOnePlayTests : EmulatedGame
 
             bool won = player.PlayLevel(120f);
 
-            Assert.True(won, $"level {level} was not won: {State()}");
+            Assert.True(won, $"level {level} was not won: {GamePlay.FightState()}");
             Assert.True(World.Host.FindUI("UI/WinPanel").ActiveSelf);
             Assert.All(Player.Instance!.enemies, g => Assert.False(g!.GameObject.ActiveSelf));
             killed.Add(EngineObject.FindObjectsOfType<Enemy>().Count(e => e.killed));
@@ -66,7 +66,7 @@ public sealed class WorldOnePlayTests : EmulatedGame
         // The bonus level is a rescue: its civilians fall from the building one by one and the level is won after the last.
         var rescue = EngineObject.FindObjectOfType<FallingManager>();
         Assert.NotNull(rescue);
-        Assert.True(player.PlayLevel(60f), $"the bonus level was not won: {State()}");
+        Assert.True(player.PlayLevel(60f), $"the bonus level was not won: {GamePlay.FightState()}");
         Assert.True(World.Host.FindUI("UI/WinPanel").ActiveSelf);
         World.RecordAnalytics();
         Assert.Contains("Complete:Level 5", World.Events.Where(e => e.Kind == "Progression").Select(e => e.EventId));
@@ -91,15 +91,5 @@ public sealed class WorldOnePlayTests : EmulatedGame
         Assert.False(hero.die);
         var progression = World.Events.Where(e => e.Kind == "Progression").Select(e => e.EventId).ToArray();
         Assert.Equal(new[] { "Start:Level 1", "Fail:Level 1", "Complete:Level 1" }, progression);
-    }
-
-    private static string State()
-    {
-        var hero = Player.Instance;
-        if (hero is null || !hero) return "no hero";
-        var alive = EngineObject.FindObjectsOfType<Enemy>().Where(e => !e.killed).Select(e => e.Name + "@" + e.Transform.Position).ToArray();
-        var group = hero.enemyNumber < hero.enemies.Length ? hero.enemies[hero.enemyNumber] : null;
-        var members = group is null ? "" : string.Join(",", group.Children.Select(c => c.Name));
-        return $"group {hero.enemyNumber}/{hero.enemies.Length} [{members}] active {group?.GetComponent<EnemiesParent>()?.active}, die {hero.die}, win {hero.win}, riding {hero.Rider?.stope}, at {hero.Transform.Position}, alive [{string.Join(", ", alive)}]";
     }
 }

@@ -1,0 +1,76 @@
+using Content;
+using Engine.Scenes;
+using Engine.Storage;
+using Game.Core;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Play;
+
+/// <summary>
+/// Worlds 2 to 8 from a fresh install whose stored world is the one played, headless and seeded, against the
+/// in-process emulator: the scripted player wins the world's levels in turn, going from one to the next through the
+/// win screen as a player does. Outside world 1 the flow plays a stored level 2 as level 3, so a world's run is levels
+/// 1, 3, 4 and the bonus level 5.
+/// </summary>
+public sealed class WorldsPlayTests : EmulatedGame
+{
+    private static readonly int[] Played = { 1, 3, 4, 5 };
+
+    /// <summary>Seconds of play a level gets before it counts as not won.</summary>
+    private const float LevelSeconds = 150f;
+
+    /// <summary>Seconds a known unfinished level is played before the test moves on.</summary>
+    private const float KnownUnfinishedSeconds = 90f;
+
+    /// <summary>
+    /// Levels the scripted player does not finish yet, with the reason. Each is still loaded and played; when it is not
+    /// won the test stores the next level and loads it, as a player who left the level would find it.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<(int World, int Level), string> KnownUnfinished = new Dictionary<(int World, int Level), string>
+    {
+        [(3, 3)] = "road rage reached from the car chase throws the hero off the road within seconds",
+        [(4, 5)] = "the sky rescue is not won: the scripted player saves no civilian",
+        [(7, 5)] = "the sky rescue is not won: the scripted player saves no civilian",
+    };
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void World_IsPlayedFromAFreshInstall_LevelByLevel(int world)
+    {
+        Prefs.SetInt("World", world);
+        World.BootToMenu();
+        var player = new ScriptedPlayer(World.Host);
+
+        for (int i = 0; i < Played.Length; i++)
+        {
+            int level = Played[i];
+            string where = $"world {world} level {level}";
+            bool known = KnownUnfinished.ContainsKey((world, level));
+            var gm = GameManager.Instance!;
+            Assert.True((gm.world, gm.level) == (world, level), $"{where} expected, world {gm.world} level {gm.level} loaded");
+
+            bool won = player.PlayLevel(known ? KnownUnfinishedSeconds : LevelSeconds);
+
+            if (known)
+            {
+                if (level < 5 && !(won && player.NextLevel())) LoadLevel(world, Played[i + 1]);
+                continue;
+            }
+            Assert.True(won, $"{where} was not won: {GamePlay.FightState()}");
+            if (level < 5) Assert.True(player.NextLevel(), $"{where} was won but world {world} level {Played[i + 1]} did not load");
+        }
+    }
+
+    private void LoadLevel(int world, int level)
+    {
+        Prefs.SetInt("Level", level);
+        SceneManager.LoadScene(GameScenes.World(world));
+        World.Step(3);
+    }
+}
