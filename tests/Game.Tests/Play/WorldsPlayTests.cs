@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Game.Core;
 using Game.Tests.Fixtures;
+using Velqors.UserConsent.GDPR;
 
 namespace Game.Tests.Play;
 
@@ -65,6 +66,26 @@ public sealed class WorldsPlayTests : EmulatedGame
             Assert.True(won, $"{where} was not won: {GamePlay.FightState()}");
             if (level < 5) Assert.True(player.NextLevel(), $"{where} was won but world {world} level {Played[i + 1]} did not load");
         }
+    }
+
+    [Fact]
+    public void ScriptedRide_ClosesTheMenuPopupsOneByOne_ThenPressesPlay()
+    {
+        // Past level 5 the rewards onboarding opens over the login calendar and the fever tutorial; a tap at a
+        // covered button lands on the onboarding's own buttons and starts its sign-up.
+        Prefs.SetInt("World", 2);
+        // An install that answered the consent before: nothing but the menu's popups stands before Play.
+        Prefs.SetInt(VQGDPRManager.PP_GDPR_ANSWERED, 1);
+        Prefs.SetInt(VQGDPRManager.PP_GDPR_CONSENT, 1);
+        World.RealGame();
+        SceneManager.LoadScene(GameScenes.Loading);
+        Assert.True(World.Host.StepUntil(() => GameScenes.MainMenuShown, 1200), "the menu never showed");
+        var ride = new ScriptedRide(World.Host);
+
+        for (int frame = 0; frame < 600 && !GameManager.Instance!.start; frame++) ride.Step();
+
+        Assert.True(GameManager.Instance!.start, "the level did not start");
+        Assert.False(RewardMode.RewardModeConstants.isAccountCreated, "a tap meant for a covered button signed up for a rewards account");
     }
 
     private void LoadLevel(int world, int level)
