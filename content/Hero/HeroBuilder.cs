@@ -86,10 +86,8 @@ public static class HeroBuilder
         driver.Idle = true;
         var container = rig.AddComponent<HandsDynamicMovement>();
 
-        var (rightArm, rightHand, rightGear, rightPalm, rightBall) = Arm(rig.Transform, "Right", 1f);
-        var (leftArm, leftHand, leftGear, _, leftBall) = Arm(rig.Transform, "Left", -1f);
-        _ = rightArm;
-        _ = leftArm;
+        var (rightSleeve, rightHand, rightGear, rightPalm, rightBall) = Arm(rig.Transform, "Right", 1f);
+        var (leftSleeve, leftHand, leftGear, leftPalm, leftBall) = Arm(rig.Transform, "Left", -1f);
 
         player.hands = rig;
         player.anim = animator;
@@ -105,6 +103,8 @@ public static class HeroBuilder
         player.ballRightPoint = rightBall;
         player.ballLeftPoint = leftBall;
         player.handMesh = rightPalm;
+        // The skin table dresses one hand renderer; these hands are separate meshes, so the rest of both arms wear it too.
+        player.SkinMeshes = [leftPalm, rightSleeve, leftSleeve];
         player.GearMeshRight = [rightGear];
         player.GearMeshLeft = [leftGear];
         Fever(player.GameObject, rightHand, leftHand);
@@ -137,14 +137,14 @@ public static class HeroBuilder
     /// inward, so the controller's rest poses show the hands at the bottom corners and the shot poses raise them;
     /// "{side}Hand" sits at its end.
     /// </summary>
-    private static (Transform Arm, Transform Hand, Renderer Gear, Renderer Palm, Transform Ball) Arm(Transform rig, string side, float sign)
+    private static (Renderer Sleeve, Transform Hand, Renderer Gear, Renderer Palm, Transform Ball) Arm(Transform rig, string side, float sign)
     {
         var arm = Point(side + "Arm", rig, new Vector3(0.2f * sign, 0f, 0f));
         var fore = new GameObject(side + "Forearm");
         fore.Transform.SetParent(arm, false);
         fore.Transform.LocalRotation = Mathf.Euler(35f, -15f * sign, 0f);
-        var sleeve = Primitive.Create("Sleeve", fore.Transform, PrimitiveMesh.Box, Vector3.Zero, Vector3.One, Suit, PhysicsLayers.Hero);
-        sleeve.GetComponent<MeshRenderer>()!.customMesh = SleeveMesh.Get();
+        var sleeve = Primitive.Create("Sleeve", fore.Transform, PrimitiveMesh.Box, Vector3.Zero, Vector3.One, Suit, PhysicsLayers.Hero).GetComponent<MeshRenderer>()!;
+        sleeve.customMesh = SleeveMesh.Get();
         // The skin table moves the gear's grandparent to its side's bracelet place, so the gear hangs two levels
         // under a bracelet object of its own, not under the arm.
         var bracelet = Point("Bracelet", fore.Transform, new Vector3(0f, 0f, 0.23f));
@@ -156,7 +156,7 @@ public static class HeroBuilder
         palm.GetComponent<MeshRenderer>()!.customMesh = GloveMesh.For(sign);
         Primitive.Create("Shooter", hand, PrimitiveMesh.Cylinder, new Vector3(0f, -0.016f, 0.018f), new Vector3(0.026f, 0.003f, 0.026f), Web, PhysicsLayers.Hero);
         var ball = Point(side + "BallPoint", hand, new Vector3(0f, 0.06f, 0.08f));
-        return (arm, hand, gear.GetComponent<MeshRenderer>()!, palm.GetComponent<MeshRenderer>()!, ball);
+        return (sleeve, hand, gear.GetComponent<MeshRenderer>()!, palm.GetComponent<MeshRenderer>()!, ball);
     }
 
     private static void BuildTemplates(Transform hero, Player player)

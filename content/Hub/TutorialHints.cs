@@ -14,9 +14,11 @@ public static class TutorialHints
         go.SetActive(false);
         go.Transform.SetParent(hub.Transform, false);
         var handler = go.AddComponent<TutorialHandler>();
-        var hand = Box("Hand", hub.Transform, Vector2.Zero, new Vector2(110f, 110f), new Color(1f, 1f, 1f, 0.9f), sprite: Circle);
+        // The hand is placed by its fingertip, so it touches what it points at.
+        var hand = Box("Hand", hub.Transform, Vector2.Zero, new Vector2(150f, 150f), new Color(0.1f, 0.1f, 0.14f, 0.85f), sprite: PointingHand.Outline);
         hand.RaycastTarget = false;
-        Box("Finger", hand.Transform, new Vector2(0f, -70f), new Vector2(40f, 90f), new Color(1f, 1f, 1f, 0.9f)).RaycastTarget = false;
+        hand.RectTransform.Pivot = PointingHand.Pivot;
+        Image(Fill("Fill", hand.Transform), Color.White, PointingHand.Fill).RaycastTarget = false;
         hand.GameObject.SetActive(false);
         handler.hand = hand.GameObject;
         handler.tutText = hub.TutText;

@@ -14,6 +14,9 @@ public static class PickupBuilder
 {
     public const string RewardTag = "Reward";
 
+    /// <summary>Degrees per second about each axis.</summary>
+    public const float KeySpin = 45f;
+
     private static readonly Color Gold = new(1f, 0.82f, 0.2f);
     private static readonly Color Wood = new(0.55f, 0.35f, 0.18f);
     private static readonly Color HandColour = new(0.85f, 0.15f, 0.15f);
@@ -36,6 +39,8 @@ public static class PickupBuilder
         skin.vfx = vfx;
         skin.key = p.kind == "key";
         skin.chest = p.kind == "chest";
+        // A key turns briskly so it reads as something to grab; the skin hand keeps its slow turn.
+        if (skin.key) skin.speed = KeySpin;
         skin.hand = p.kind switch
         {
             "key" => Key(look.Transform),
@@ -47,8 +52,8 @@ public static class PickupBuilder
 
     private static GameObject Key(Transform parent)
     {
-        var key = Primitive.Create("Key", parent, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.6f, 0.1f, 0.6f), Gold, euler: new Vector3(90f, 0f, 0f));
-        Primitive.Create("Shaft", key.Transform, PrimitiveMesh.Box, new Vector3(0f, 0f, 1.2f), new Vector3(0.25f, 1f, 1.4f), Gold);
+        var key = Primitive.Create("Key", parent, PrimitiveMesh.Box, Vector3.Zero, Vector3.One, Gold);
+        key.GetComponent<MeshRenderer>()!.customMesh = KeyMesh.Get();
         return key;
     }
 

@@ -190,6 +190,8 @@ public sealed partial class Player
         if (table is null || !table) return;
         int skin = tryIt ? skinToTry : Prefs.GetInt("Skin Selected 10", 0);
         table.SkinsMaterial(skin, handMesh, playerMesh, false, false);
+        foreach (var part in SkinMeshes)
+            if (part) table.SkinsMaterial(skin, part, null, false, false);
         table.SkinsMaterialGear(skin, GearMeshLeft, false, true);
         table.SkinsMaterialGear(skin, GearMeshRight, true, true);
     }

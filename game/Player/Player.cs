@@ -42,6 +42,9 @@ public sealed partial class Player : Behaviour
     public GameObject? hands;
 
     public Renderer? handMesh;
+
+    /// <summary>The rest of the arms that wear the hand's skin: a rig whose hands are separate meshes lists the other glove and the sleeves here.</summary>
+    public Renderer[] SkinMeshes = Array.Empty<Renderer>();
     public Renderer[] GearMeshLeft = Array.Empty<Renderer>();
     public Renderer[] GearMeshRight = Array.Empty<Renderer>();
 

@@ -96,6 +96,22 @@ public sealed class PickupTests : IDisposable
     }
 
     [Fact]
+    public void PlacedKey_IsHandSized_AndSpins()
+    {
+        var pickup = PickupBuilder.Build(new PickupLayout { kind = "key", position = [0f, 2f, 6f] }, new GameObject("Level").Transform);
+        var look = pickup.GetComponent<Skin>()!.hand!.Transform;
+        var size = look.GameObject.GetComponent<MeshRenderer>()!.Bounds.Size;
+        var before = look.Rotation;
+        world.Step(30);
+
+        // A person is 1.8 m and a crate 1 m: a key reads as one at about half a metre, flat.
+        float longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        Assert.InRange(longest, 0.3f, 0.7f);
+        Assert.True(MathF.Min(size.X, MathF.Min(size.Y, size.Z)) < 0.1f, $"the key is {size}: not flat");
+        Assert.True(Quaternion.Dot(before, look.Rotation) < 0.99f, "the key does not turn");
+    }
+
+    [Fact]
     public void FirstKeyPanel_StopsTheGame_UntilClosed()
     {
         var panel = Flow.Template("Panel");
