@@ -42,8 +42,8 @@ public static class ShopBuilder
         shop.selected = Circle;
         shop.aLock = Rounded;
         shop.reward = Star;
-        shop.coin = Circle;
-        shop.ad = Rounded;
+        shop.coin = ShopIcons.Coin;
+        shop.ad = ShopIcons.Ad;
         shop.skinPrice = catalogue.Skins.Select(s => s.Price).ToArray();
         BuildPages(shop, p, catalogue);
 
@@ -87,8 +87,10 @@ public static class ShopBuilder
         scroll.leftButton = UiFactory.Button("LeftButton", page, "<", new Vector2(-470f, -10f), new Vector2(110f, 160f), Sea, scroll, nameof(SkinsScrollPanel.PreviesPanel), 80f).GameObject;
         scroll.rightButton = UiFactory.Button("RightButton", page, ">", new Vector2(470f, -10f), new Vector2(110f, 160f), Sea, scroll, nameof(SkinsScrollPanel.NextPanel), 80f).GameObject;
         string[] tabs = { "RARE", "EPIC", "LEGENDARY" };
+        var lit = viewport.GameObject.AddComponent<ShopTabs>();
+        lit.pages = scroll;
         for (int t = 0; t < tabs.Length; t++)
-            UiFactory.Button("Tab" + tabs[t], page, tabs[t], new Vector2(-300f + 300f * t, 240f), new Vector2(280f, 100f), Ink, scroll, nameof(SkinsScrollPanel.GoToIndex), 44f, argument: t);
+            lit.tabs.Add(UiFactory.Button("Tab" + tabs[t], page, tabs[t], new Vector2(-300f + 300f * t, 240f), new Vector2(280f, 100f), Ink, scroll, nameof(SkinsScrollPanel.GoToIndex), 44f, argument: t).GetComponent<Image>()!);
         content.GameObject.SetActive(true);
     }
 

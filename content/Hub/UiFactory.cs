@@ -23,15 +23,16 @@ public static class UiFactory
     /// <summary>A rounded rectangle sprite sliced by its corners, so it stretches to any size.</summary>
     public static Sprite Rounded => rounded ??= SpriteFactory.RoundedRect(96, 96, 30);
 
-    public static Sprite Circle => circle ??= SpriteFactory.Circle(96);
+    /// <summary>A disc at any square size (a sliced circle turns into a rounded square once drawn larger than its corners).</summary>
+    public static Sprite Circle => circle ??= SpriteFactory.Shape("Disc", 192, p => Vector2.DistanceSquared(p, new Vector2(0.5f, 0.5f)) <= 0.25f);
 
     private static Sprite? switchOn;
     private static Sprite? switchOff;
 
     /// <summary>A switch's pill-shaped track when on (green) and off (grey), for sliced images tinted white.</summary>
-    public static Sprite SwitchOn => switchOn ??= SpriteFactory.Tinted(Circle, Leaf);
+    public static Sprite SwitchOn => switchOn ??= SpriteFactory.Tinted(SpriteFactory.Circle(96), Leaf);
 
-    public static Sprite SwitchOff => switchOff ??= SpriteFactory.Tinted(Circle, new Color(0.42f, 0.45f, 0.52f));
+    public static Sprite SwitchOff => switchOff ??= SpriteFactory.Tinted(SpriteFactory.Circle(96), new Color(0.42f, 0.45f, 0.52f));
 
     private static Sprite? star;
 

@@ -5,9 +5,9 @@ using Game.Enemies;
 namespace Content;
 
 /// <summary>
-/// The escape helicopter: a root tagged "Helicopter" with the <see cref="Helicopter"/> component, a body and a rope
-/// ladder tagged "Helicopter GFX" (what the hero webs), two rotors, and the hanging point tagged "Point" at the foot
-/// of the ladder, on a kinematic body the hero's spring holds on to.
+/// The escape helicopter: a root tagged "Helicopter" with the <see cref="Helicopter"/> component, a body and a
+/// rope tagged "Helicopter GFX" (what the hero webs), two rotors, and the hanging point tagged "Point" at the foot
+/// of the rope, on a kinematic body the hero's spring holds on to.
 /// </summary>
 public static class HelicopterBuilder
 {
@@ -15,6 +15,12 @@ public static class HelicopterBuilder
     private static readonly Color Glass = new(0.55f, 0.80f, 0.95f);
     private static readonly Color Dark = new(0.14f, 0.14f, 0.17f);
     private static readonly Color Rope = new(0.85f, 0.75f, 0.55f);
+
+    /// <summary>
+    /// The hanging point, from the helicopter's centre: about 9 m off, below and behind it as it flies away (+x)
+    /// and toward the hero's approach, so the hero hanging there sees it whole and trails it clear of the roofs beside it.
+    /// </summary>
+    private static readonly Vector3 HangPoint = new(-7f, -4.2f, -3.5f);
 
     /// <summary>Builds the helicopter under <paramref name="parent"/> at <paramref name="at"/>, its nose toward the hero's approach (-z).</summary>
     public static Helicopter Build(Transform parent, Vector3 at)
@@ -46,12 +52,15 @@ public static class HelicopterBuilder
         Primitive.Create("Blade", back.Transform, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.04f, 1.4f, 0.18f), Dark);
         heli.backFan = back.Transform;
 
-        // The ladder hangs toward the approaching hero, so a web from where he stops reaches it.
-        var ladder = Primitive.Create("Ladder", root.Transform, PrimitiveMesh.Box, new Vector3(0f, -2.6f, -1.2f), new Vector3(0.7f, 2.6f, 0.12f), Rope, 0, null, collider: true);
-        ladder.Tag = Layers.HelicopterGfxTag;
+        // The rope trails from the door toward the approaching hero, so a web from where he stops reaches it.
+        var ropeTop = new Vector3(0f, -1.0f, -0.6f);
+        var along = HangPoint - ropeTop;
+        var rope = Primitive.Create("Rope", root.Transform, PrimitiveMesh.Box, (ropeTop + HangPoint) / 2f, new Vector3(0.1f, along.Length(), 0.1f), Rope, 0, null, collider: true);
+        rope.Transform.LocalRotation = Mathf.FromToRotation(Vector3.UnitY, along);
+        rope.Tag = Layers.HelicopterGfxTag;
         var point = new GameObject("Point") { Tag = Layers.HangPointTag };
         point.Transform.SetParent(root.Transform, false);
-        point.Transform.LocalPosition = new Vector3(0f, -3.9f, -1.2f);
+        point.Transform.LocalPosition = HangPoint;
         var hang = point.AddComponent<Rigidbody>();
         hang.IsKinematic = true;
         hang.UseGravity = false;

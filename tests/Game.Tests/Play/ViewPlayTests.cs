@@ -42,5 +42,29 @@ public sealed class ViewPlayTests : EmulatedGame
         Assert.True(nearBy > 0, "nothing of the fight came up to the eye, so the check above proved nothing");
     }
 
+    [Fact]
+    public void Level1_KeepsTheHelicopterWellOffTheEye_ThroughTheRideAwayToTheWin()
+    {
+        World.BootToMenu();
+        var player = new ScriptedPlayer(World.Host);
+        float nearest = float.MaxValue;
+        int rideFrames = 0;
+
+        bool won = player.PlayUntil(() =>
+        {
+            if (Player.Instance is not { HasWebbedHelicopter: true } || Camera.Main is not { } cam) return player.Won;
+            rideFrames++;
+            var helicopter = GameObject.FindWithTag(Layers.HelicopterTag)!;
+            // The rope the hero hangs from reaches him; the helicopter itself must stay whole in the view.
+            foreach (var r in helicopter.GetComponentsInChildren<MeshRenderer>())
+                if (r.GameObject.Name != "Rope") nearest = MathF.Min(nearest, Gap(cam.Transform.Position, r.Bounds));
+            return player.Won;
+        }, 120f);
+
+        Assert.True(won, "level 1 was not won");
+        Assert.True(rideFrames > 60, $"the ride lasted {rideFrames} frames");
+        Assert.True(nearest > 4f, $"the helicopter came {nearest:0.00} m from the eye");
+    }
+
     private static float Gap(Vector3 eye, Bounds box) => Vector3.Distance(eye, Vector3.Clamp(eye, box.Min, box.Max));
 }
