@@ -41,7 +41,12 @@ public class ContactEventTests
         Assert.Equal(1, reader.Enters);
         Assert.InRange(reader.EnterSpeed, 5f, 7f);
 
-        // A box kept awake on the floor: a stay every step.
+        // A box kept awake on the floor: a stay every step, measured once the first stays have run.
+        for (int i = 0; i < 10; i++)
+        {
+            box.WakeUp();
+            scene.Steps(1);
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++)
         {
@@ -50,7 +55,7 @@ public class ContactEventTests
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(reader.Stays >= 50, reader.Stays + " stays");
+        Assert.True(reader.Stays >= 60, reader.Stays + " stays");
         Assert.Same(scene.Floor!.GetComponent<BoxCollider>(), reader.LastOther);
         Assert.True(reader.SameRecordEachTime);
         Assert.Equal(0L, bytes);
