@@ -8,6 +8,9 @@ public sealed partial class BackendController
     /// <summary>Longest wait before a retried account creation, in seconds.</summary>
     public const float MaxCreationRetryDelay = 30f;
 
+    /// <summary>The profile update asked for while the account's creation was in flight.</summary>
+    private Action? updateAfterCreation;
+
     /// <summary>
     /// Creates the account under a new random user name, once: nothing happens when one is stored. A failure tries
     /// again with a new name after a delay that doubles with each attempt up to <see cref="MaxCreationRetryDelay"/>;
@@ -17,14 +20,26 @@ public sealed partial class BackendController
 
     public static void FetchUserProfile() => Client?.ReadProfile(previous: false);
 
-    /// <summary>Sends the stored nickname and avatar; <paramref name="callback"/> gets the HTTP status of a failure.</summary>
+    /// <summary>
+    /// Sends the stored nickname, avatar and push token; <paramref name="callback"/> gets the HTTP status of a failure.
+    /// Asked while the account's creation is in flight, the update goes out once the creation is answered.
+    /// </summary>
     public static void UpdateUserProfile(Action<long>? callback = null)
     {
         if (Client is not { } client) return;
         if (client.USER_ID.Length == 0) return;
+        if (RewardModeConstants.UserID.Length == 0)
+        {
+            // The account is not made yet: a token that arrived after the creation body was built would be lost.
+            client.updateAfterCreation = () => UpdateUserProfile(callback);
+            return;
+        }
         client.Send(c =>
             {
-                int avatar = int.Parse(c.AvatarId, NumberStyles.Integer, CultureInfo.InvariantCulture);
+                // Until an avatar is stored the account keeps the one it was created with.
+                int avatar = c.AvatarId.Length == 0
+                    ? RewardRequests.CreationAvatarId
+                    : int.Parse(c.AvatarId, NumberStyles.Integer, CultureInfo.InvariantCulture);
                 RMDebug.Log("Data To Upload :" + c.Nickname + " " + c.AvatarId);
                 return client.Requests.UpdateProfile(c, avatar);
             },
@@ -100,6 +115,9 @@ public sealed partial class BackendController
                 userProfile = ConvertToUserProfile(web.DownloadedText);
                 LoadDataOnStart();
                 onsuccess?.Invoke();
+                var update = updateAfterCreation;
+                updateAfterCreation = null;
+                update?.Invoke();
             },
             web =>
             {

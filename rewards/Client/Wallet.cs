@@ -1,6 +1,6 @@
 using Engine;
 
-/// <summary>The wallet the rewards views talk to; <see cref="Instance"/> is the last one created.</summary>
+/// <summary>The wallet the rewards views talk to; <see cref="Instance"/> is the last one created, null once it is destroyed.</summary>
 public abstract class Wallet : Behaviour
 {
     /// <summary>Keep the object across scene loads (scene data).</summary>
@@ -14,6 +14,12 @@ public abstract class Wallet : Behaviour
     {
         Instance = this;
         if (DontDestroyOnload) DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        // A destroyed wallet must not take claims: its callbacks would reach views it no longer belongs to.
+        if (Instance == this) Instance = null;
     }
 
     public abstract void InitializeWallet();

@@ -11,13 +11,6 @@ namespace Game.Tests.Play;
 /// <summary>Levels booted as the app boots them, lost, and revived through the lose screen's rewarded ad.</summary>
 public sealed class RevivePlayTests : EmulatedGame
 {
-    public RevivePlayTests()
-    {
-        // A fresh install booted past world 1 makes its rewards account there, and the push token's profile update
-        // runs before an avatar is stored; that is the rewards client's, not the revive's.
-        ExpectedErrors = ["Request ended: The input string '' was not in a correct format."];
-    }
-
     // World 3's levels 1, 3 and 4 are the car chase, the road rage and the boss chase; world 4's level 1 is the
     // infiltration.
     [Theory]

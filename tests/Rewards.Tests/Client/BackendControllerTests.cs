@@ -154,16 +154,36 @@ public sealed class BackendControllerTests : IClassFixture<EmulatorFixture>, IDi
         Assert.Equal(RewardModeConstants.UserID, RewardModeConstants.UserName);
     }
 
-    [Fact]
-    public void UpdateUserProfile_StoresTheAnswer_WhenTheNicknameIsFree()
+    // With no avatar stored (a profile answer without one) the account keeps the avatar it was created with.
+    [Theory]
+    [InlineData("3", "3")]
+    [InlineData("", "2")]
+    public void UpdateUserProfile_StoresTheAnswer_WhenTheNicknameIsFree(string storedAvatar, string answeredAvatar)
     {
         CreateAccount();
         RewardModeConstants.UserName = "Web Slinger";
-        RewardModeConstants.UserProfile = "3";
+        RewardModeConstants.UserProfile = storedAvatar;
         BackendController.UpdateUserProfile();
 
-        Assert.True(world.StepUntil(() => client.userProfile.username == "Web Slinger" && client.userProfile.avatarId?.Name == "3"), world.Dump());
+        Assert.True(world.StepUntil(() => client.userProfile.username == "Web Slinger" && client.userProfile.avatarId?.Name == answeredAvatar), world.Dump());
         Assert.Contains("Web Slinger", RewardModeConstants.LocalProfile);
+        Assert.DoesNotContain(world.Lines, l => l.Kind == Engine.LogKind.Error);
+    }
+
+    [Fact]
+    public void UpdateUserProfile_AskedWhileTheAccountIsCreated_GoesOutOnceTheAccountExists()
+    {
+        int created = 0;
+        client.CreateRewardModeUser(() => created++);
+
+        // The push token arrives as the account is being made: no nickname or avatar is stored yet.
+        RewardModeConstants.DeviceToken = "token-of-this-install";
+        BackendController.UpdateUserProfile();
+
+        Assert.True(world.StepUntil(() => world.Logged("Profile Updated :")), world.Dump());
+        Assert.Equal(1, created);
+        Assert.Equal(1, world.Count("Data To Upload :"));
+        Assert.DoesNotContain(world.Lines, l => l.Kind == Engine.LogKind.Error);
     }
 
     [Fact]

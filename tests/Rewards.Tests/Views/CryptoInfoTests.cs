@@ -47,6 +47,22 @@ public sealed class CryptoInfoTests : IDisposable
         return crypto;
     }
 
+    /// <summary>A wallet that takes claims and balance asks and answers none.</summary>
+    private sealed class HeldWallet : Wallet
+    {
+        public int Transactions;
+
+        public override void InitializeWallet() { }
+
+        public override void LoginToWallet(Action? successCallback, Action? failCallback) { }
+
+        public override void LogoutFromWallet(Action? successCallback, Action? failCallback) { }
+
+        public override void SendTransaction(Action? successCallback, Action? failCallback) => Transactions++;
+
+        public override void CheckBalance(Action<System.Numerics.BigInteger>? onsuccess, Action? onfailed) { }
+    }
+
     private static Button ClaimButton(string name)
     {
         var button = Button(name);
@@ -92,9 +108,12 @@ public sealed class CryptoInfoTests : IDisposable
         RewardModeConstants.Address = "0xabc";
         RewardModeConstants.IsLoggedIn = true;
         RewardModeConstants.CurrentWalletAddress = "0xabc";
+        // The test answers the claim itself, twice, as the wallet does: at once and after the pending fetch.
+        var wallet = world.Add<HeldWallet>();
         var crypto = Area(5);
 
         crypto.OnClaimTokenClicked();
+        Assert.Equal(1, wallet.Transactions);
         Assert.Equal((1, true, false), (RewardModeConstants.TransactionStatus, crypto.MakingTransaction, crypto.claimTokens!.Interactable));
 
         crypto.OnTransactionSuccess();
