@@ -1,20 +1,19 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
 /// Two colliders in touch, <see cref="A"/> the one made first. For collisions it keeps the contact of the last step:
-/// up to four points, the normal from A towards B and each point's separation.
+/// up to four points, the normal from A towards B and each point's separation. Pairs are pooled: a free one has no
+/// colliders until <see cref="Reset"/> gives it some.
 /// </summary>
 internal sealed class ContactPair
 {
-    public ContactPair(Collider a, Collider b)
-    {
-        A = a;
-        B = b;
-    }
+    public const int MaxPoints = 4;
 
-    public Collider A { get; private set; }
+    public Collider A { get; private set; } = null!;
 
-    public Collider B { get; private set; }
+    public Collider B { get; private set; } = null!;
 
     public int LastSeen { get; set; }
 
@@ -27,18 +26,18 @@ internal sealed class ContactPair
 
     public int PointCount { get; set; }
 
-    // Made when a listener first needs this pair's points: most pairs (a ragdoll on the floor) have none.
-    private Vector3[]? points;
-    private float[]? separations;
+    // Held inline: a pair reused for a listened contact then writes its points without making arrays.
+    private PointBuffer points;
+    private SeparationBuffer separations;
 
-    public Vector3[] Points => points ??= new Vector3[4];
+    public Span<Vector3> Points => points;
 
-    public float[] Separations => separations ??= new float[4];
+    public Span<float> Separations => separations;
 
     /// <summary>B's velocity minus A's, when the contact began.</summary>
     public Vector3 EnterVelocity { get; set; }
 
-    /// <summary>Makes a forgotten pair the new pair of <paramref name="a"/> and <paramref name="b"/>.</summary>
+    /// <summary>Makes this (new or forgotten) pair the new pair of <paramref name="a"/> and <paramref name="b"/>.</summary>
     public void Reset(Collider a, Collider b)
     {
         A = a;
@@ -48,5 +47,17 @@ internal sealed class ContactPair
         PointCount = 0;
         NormalAB = Vector3.Zero;
         EnterVelocity = Vector3.Zero;
+    }
+
+    [InlineArray(MaxPoints)]
+    private struct PointBuffer
+    {
+        private Vector3 element;
+    }
+
+    [InlineArray(MaxPoints)]
+    private struct SeparationBuffer
+    {
+        private float element;
     }
 }
