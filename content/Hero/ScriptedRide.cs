@@ -23,6 +23,9 @@ public sealed class ScriptedRide
     public const string CalendarClose = "UI/DailyRewardsPopup/Card/CloseButton";
     public const string ChallengesClose = "UI/DailyChallengesPanel/Card/CloseButton";
 
+    /// <summary>The menu's popups, closed in this order; checked every frame.</summary>
+    private static readonly string[] MenuPopupCloses = { CalendarClose, ChallengesClose };
+
     /// <summary>Seconds between taps at the helicopter while none has held yet.</summary>
     private const float TapInterval = 0.5f;
 
@@ -43,7 +46,7 @@ public sealed class ScriptedRide
         // The fever tutorial opens once, over the level; a player reads it and closes it.
         if (UI.Live?.feverModeUiHandler?.TutoUI is { } tuto && tuto && tuto.ActiveInHierarchy) host.Press(FeverTutorialClose);
         // The login calendar and the challenges panel open over the menu; a player closes them before Play.
-        foreach (var close in new[] { CalendarClose, ChallengesClose })
+        foreach (var close in MenuPopupCloses)
             if (GameObject.Find(close) is { ActiveInHierarchy: true }) host.Press(close);
         if (!Started && GameManager.Instance && UI.Live?.startPanel is { } menu && menu && menu.ActiveInHierarchy)
             Started = host.Press(PlayButton);
