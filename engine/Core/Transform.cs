@@ -46,7 +46,7 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
-    public TransformChildren Children => new(children);
+    public IReadOnlyList<Transform> Children => children;
 
     public Vector3 LocalPosition
     {

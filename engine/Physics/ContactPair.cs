@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Engine;
 
 /// <summary>
@@ -26,13 +24,14 @@ internal sealed class ContactPair
 
     public int PointCount { get; set; }
 
-    // Held inline: a pair reused for a listened contact then writes its points without making arrays.
-    private PointBuffer points;
-    private SeparationBuffer separations;
+    // Made when a listener first needs this pair's points (most pairs, a ragdoll on the floor, have none) and kept
+    // with the pair when it is reused.
+    private Vector3[]? points;
+    private float[]? separations;
 
-    public Span<Vector3> Points => points;
+    public Vector3[] Points => points ??= new Vector3[MaxPoints];
 
-    public Span<float> Separations => separations;
+    public float[] Separations => separations ??= new float[MaxPoints];
 
     /// <summary>B's velocity minus A's, when the contact began.</summary>
     public Vector3 EnterVelocity { get; set; }
@@ -47,17 +46,5 @@ internal sealed class ContactPair
         PointCount = 0;
         NormalAB = Vector3.Zero;
         EnterVelocity = Vector3.Zero;
-    }
-
-    [InlineArray(MaxPoints)]
-    private struct PointBuffer
-    {
-        private Vector3 element;
-    }
-
-    [InlineArray(MaxPoints)]
-    private struct SeparationBuffer
-    {
-        private float element;
     }
 }

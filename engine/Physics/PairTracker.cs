@@ -29,26 +29,13 @@ internal sealed class PairTracker
         var key = (a.InstanceId, b.InstanceId);
         if (!pairs.TryGetValue(key, out var pair))
         {
-            if (free.Count == 0) Grow();
-            pair = free.Pop();
+            if (!free.TryPop(out pair)) pair = new ContactPair();
             pair.Reset(a, b);
             pairs.Add(key, pair);
         }
         pair.LastSeen = step;
         return pair;
     }
-
-    /// <summary>
-    /// Past the most pairs seen so far: half as many again are made at once, so a scene whose contacts shift
-    /// makes new pairs a few times, not at every new high.
-    /// </summary>
-    private void Grow()
-    {
-        int n = Math.Max(MinGrowth, pairs.Count / 2);
-        for (int i = 0; i < n; i++) free.Push(new ContactPair());
-    }
-
-    private const int MinGrowth = 8;
 
     /// <summary>
     /// This step's events that a behaviour on either side takes (<paramref name="collision"/> or trigger callbacks), in a
