@@ -19,7 +19,7 @@ namespace Bench;
 /// frame from the group's wake to its last kill (or for 30 s) is timed. Then the aftermath: the hero rides to the stop, every enemy
 /// there is webbed at the body and its rope tied to the wall, the group is kept from sending the hero on, and the
 /// frames with every enemy ragdolled and tied (or, after 30 s at the stop, with the enemies left still fighting) are
-/// measured: headless (milliseconds per frame, median and 99th percentile, bytes allocated per frame) and, when a
+/// measured once the ragdolls have had a few seconds to come to rest (the settling's bytes are reported beside them): headless (milliseconds per frame, median and 99th percentile, bytes allocated per frame) and, when a
 /// display is there, rendered (frames per second), saving screenshots of the fight and of the ragdolls on the wall.
 /// Both headless runs repeat until two in a row agree on the median; real time (a 60 Hz frame) is the baseline.
 /// </summary>
@@ -56,7 +56,7 @@ public static class FightBench
                 Console.Error.WriteLine("fight: the group was never fought to its last kill");
                 return 1;
             }
-            var (frames, bytes, tied, alive) = Steady.Until(() => Headless(at, measured), t => t.Frames is null ? 0 : Median(t.Frames), size, HeavyAttempts);
+            var (frames, bytes, tied, alive, settleFrames, settleBytes) = Steady.Until(() => Headless(at, measured), t => t.Frames is null ? 0 : Median(t.Frames), size, HeavyAttempts);
             if (frames is null)
             {
                 Console.Error.WriteLine("fight: the stop was never fought to its end");
@@ -65,7 +65,7 @@ public static class FightBench
             Console.WriteLine($"fight: {at}, headless; real time is {RealFrameMs:F3} ms per frame");
             Report($"the fight: the scripted player shooting, the hero mortal ({fight.Revives} revives), from the wake to the last kill or {FightSeconds:F0} s", fight.Frames, fight.Bytes);
             string state = alive == 0 ? "every enemy ragdolled" : $"{alive} enemies still fighting after {FightSeconds:F0} s";
-            Report($"{state}, {tied} ropes to the wall", frames, bytes);
+            Report($"{state}, {tied} ropes to the wall, after {settleFrames / 60.0:F1} s of settling at {settleBytes / (double)Math.Max(1, settleFrames):F0} bytes per frame", frames, bytes);
             if (smoke || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             {
                 Console.WriteLine("fight: no display, the rendered run is skipped");
@@ -147,13 +147,18 @@ public static class FightBench
     }
 
     /// <summary>One fight in a fresh headless runtime: the frame costs and bytes of the measured frames, and how many enemies lie tied.</summary>
-    private static (List<double>? Frames, long Bytes, int Tied, int Alive) Headless(FightStop at, int measured)
+    private static (List<double>? Frames, long Bytes, int Tied, int Alive, int SettleFrames, long SettleBytes) Headless(FightStop at, int measured)
     {
         using var host = new HeadlessHost(Options());
         host.SetScreenSize(540, 960);
         var script = Stage(at);
         var frames = new List<double>(measured);
-        if (!host.StepUntil(() => script.Measuring, MaxFrames)) return (null, 0, 0, 0);
+        if (!host.StepUntil(() => script.Measuring, MaxFrames)) return (null, 0, 0, 0, 0, 0);
+        // The ragdolls come to rest on the wall first, as in the rendered run; what that costs is reported apart.
+        long settling = GC.GetAllocatedBytesForCurrentThread();
+        int settleFrames = 0;
+        for (; !script.Settled && settleFrames < MaxFrames; settleFrames++) host.Step();
+        settling = GC.GetAllocatedBytesForCurrentThread() - settling;
         var sw = new Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < measured; i++)
@@ -166,7 +171,7 @@ public static class FightBench
         int tied = script.Tied;
         int alive = script.Alive;
         Clear(host.Runtime);
-        return (frames, bytes, tied, alive);
+        return (frames, bytes, tied, alive, settleFrames, settling);
     }
 
     /// <summary>One fight in a window; the frames per second of the measured frames (or of the fight up to its screenshot).</summary>
@@ -238,6 +243,9 @@ public static class FightBench
         public int Group { get; set; }
 
         public bool Measuring { get; private set; }
+
+        /// <summary>The ragdolls have had <see cref="SettleTime"/> to come to rest since <see cref="Measuring"/>.</summary>
+        public bool Settled => measured > 0;
 
         public int Tied => ties;
 

@@ -2,19 +2,16 @@ namespace Engine;
 
 /// <summary>
 /// Two colliders in touch, <see cref="A"/> the one made first. For collisions it keeps the contact of the last step:
-/// up to four points, the normal from A towards B and each point's separation.
+/// up to four points, the normal from A towards B and each point's separation. Pairs are pooled: a free one has no
+/// colliders until <see cref="Reset"/> gives it some.
 /// </summary>
 internal sealed class ContactPair
 {
-    public ContactPair(Collider a, Collider b)
-    {
-        A = a;
-        B = b;
-    }
+    public const int MaxPoints = 4;
 
-    public Collider A { get; private set; }
+    public Collider A { get; private set; } = null!;
 
-    public Collider B { get; private set; }
+    public Collider B { get; private set; } = null!;
 
     public int LastSeen { get; set; }
 
@@ -27,18 +24,19 @@ internal sealed class ContactPair
 
     public int PointCount { get; set; }
 
-    // Made when a listener first needs this pair's points: most pairs (a ragdoll on the floor) have none.
+    // Made when a listener first needs this pair's points (most pairs, a ragdoll on the floor, have none) and kept
+    // with the pair when it is reused.
     private Vector3[]? points;
     private float[]? separations;
 
-    public Vector3[] Points => points ??= new Vector3[4];
+    public Vector3[] Points => points ??= new Vector3[MaxPoints];
 
-    public float[] Separations => separations ??= new float[4];
+    public float[] Separations => separations ??= new float[MaxPoints];
 
     /// <summary>B's velocity minus A's, when the contact began.</summary>
     public Vector3 EnterVelocity { get; set; }
 
-    /// <summary>Makes a forgotten pair the new pair of <paramref name="a"/> and <paramref name="b"/>.</summary>
+    /// <summary>Makes this (new or forgotten) pair the new pair of <paramref name="a"/> and <paramref name="b"/>.</summary>
     public void Reset(Collider a, Collider b)
     {
         A = a;

@@ -29,8 +29,8 @@ internal sealed class PairTracker
         var key = (a.InstanceId, b.InstanceId);
         if (!pairs.TryGetValue(key, out var pair))
         {
-            if (free.TryPop(out pair)) pair.Reset(a, b);
-            else pair = new ContactPair(a, b);
+            if (!free.TryPop(out pair)) pair = new ContactPair();
+            pair.Reset(a, b);
             pairs.Add(key, pair);
         }
         pair.LastSeen = step;

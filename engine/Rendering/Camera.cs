@@ -46,8 +46,10 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var c in RenderWorld.Current.Cameras)
-                if (c.CompareTag(MainCameraTag)) return c;
+            // Indexed: a foreach through the list's interface boxes its enumerator, and scripts ask every frame.
+            var cameras = RenderWorld.Current.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].CompareTag(MainCameraTag)) return cameras[i];
             return null;
         }
     }

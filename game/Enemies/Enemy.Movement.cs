@@ -247,8 +247,9 @@ public sealed partial class Enemy
         var group = Transform.Parent;
         if (group is null) return 0;
         int n = 0;
-        foreach (var child in group.Children)
-            if (child.GetComponent<Enemy>() is { jump: false }) n++;
+        // Indexed: a waiting jumper counts every frame, and a foreach through the list's interface boxes its enumerator.
+        for (int i = 0; i < group.ChildCount; i++)
+            if (group.GetChild(i).GetComponent<Enemy>() is { jump: false }) n++;
         return n;
     }
 

@@ -68,8 +68,9 @@ public sealed partial class DailyChallengesHandler : Behaviour
         var remaining = (setTime ?? WallClock.UtcNow) + TimeSpan.FromDays(1) - WallClock.UtcNow;
         int hours = Math.Max(0, remaining.Hours), minutes = Math.Max(0, remaining.Minutes), seconds = Math.Max(0, remaining.Seconds);
         int shown = (hours * 60 + minutes) * 60 + seconds;
-        // The text changes once a second: formatting it every frame would allocate every frame.
-        if (timer && shown != timerShown)
+        // The text changes once a second: formatting it every frame would allocate every frame, and while its
+        // card is hidden (all of a level) it is not made at all.
+        if (timer && timer!.GameObject.ActiveInHierarchy && shown != timerShown)
         {
             timerShown = shown;
             timer!.Value = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", hours, minutes, seconds);

@@ -130,7 +130,19 @@ public sealed partial class UI : Behaviour
         int whole = (int)MathF.Round(elapsed, MidpointRounding.AwayFromZero);
         if (whole == shownSeconds) return;
         shownSeconds = whole;
-        time!.Value = whole.ToString(" 00", CultureInfo.InvariantCulture);
+        time!.Value = SecondsText(whole);
+    }
+
+    /// <summary>Seconds whose counter texts are made once, on first use: a level shows a new one every second.</summary>
+    private const int MadeSeconds = 1000;
+
+    private static string[]? secondsTexts;
+
+    private static string SecondsText(int whole)
+    {
+        if ((uint)whole >= MadeSeconds) return whole.ToString(" 00", CultureInfo.InvariantCulture);
+        secondsTexts ??= Enumerable.Range(0, MadeSeconds).Select(static s => s.ToString(" 00", CultureInfo.InvariantCulture)).ToArray();
+        return secondsTexts[whole];
     }
 
     /// <summary>The main-menu state of the hub.</summary>

@@ -73,10 +73,11 @@ public sealed class VQPlaytimeMeasurement : VQSingleton<VQPlaytimeMeasurement>
 
     private IEnumerator<object?> StoreEvery10Seconds()
     {
+        var interval = new WaitForSecondsRealtime(StoreInterval);
         while (true)
         {
             StoreTime();
-            yield return new WaitForSecondsRealtime(StoreInterval);
+            yield return interval;
         }
     }
 }

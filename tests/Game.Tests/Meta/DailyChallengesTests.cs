@@ -143,6 +143,23 @@ public sealed class DailyChallengesTests : IDisposable
     }
 
     [Fact]
+    public void Timer_ShowsTheTimeLeftOnTheFrameItsCardShows_AfterTimePassedHidden()
+    {
+        var handler = Start();
+        var card = new GameObject("Card");
+        handler.timer = new GameObject("Timer").AddComponent<Engine.UI.Text>();
+        handler.timer.Transform.SetParent(card.Transform, false);
+        card.SetActive(false);
+        WallClock.Source = () => Drawn.AddHours(1).AddSeconds(30);
+        world.Step();
+        Assert.NotEqual("22:59:30", handler.timer.Value);
+
+        card.SetActive(true);
+        world.Step();
+        Assert.Equal("22:59:30", handler.timer.Value);
+    }
+
+    [Fact]
     public void Set_IsKeptForADay_AndRedrawnAtTwentyFourHours_AtStartAndFromTheFrameLoop()
     {
         var handler = Start();
