@@ -41,7 +41,11 @@ public static class RoadRageBuilder
         car.Tag = "Car";
         car.Layer = PhysicsLayers.Props;
         Primitive.Create("Body", car.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.6f, 0f), new Vector3(1.8f, 0.8f, 4f), Police);
-        car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.2f, 4f);
+        // The box rides just above the road: with its height frozen a box sunk in the road could never leave it, and
+        // the road's friction would hold the car back.
+        var box = car.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 0.65f, 0f);
+        box.Size = new Vector3(1.8f, 1.1f, 4f);
         var body = car.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.IsKinematic = false;
