@@ -41,11 +41,15 @@ public static class RoadRageBuilder
         car.Tag = "Car";
         car.Layer = PhysicsLayers.Props;
         Primitive.Create("Body", car.Transform, PrimitiveMesh.Box, new Vector3(0f, 0.6f, 0f), new Vector3(1.8f, 0.8f, 4f), Police);
-        car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.2f, 4f);
+        // The box stands on the road, its bottom at the car's height and no deeper: with its height frozen a box sunk
+        // in the road could never leave it, and the road's grip would hold the car back.
+        var box = car.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 0.6f, 0f);
+        box.Size = new Vector3(1.8f, 1.2f, 4f);
         var body = car.AddComponent<Rigidbody>();
-        body.UseGravity = false;
         body.IsKinematic = false;
-        // A chasing car keeps to the road and upright whatever it is hit by; the shot that totals it frees it.
+        // A chasing car keeps to the road and upright whatever it is hit by; the shot that totals it frees it to fall
+        // and tumble like any wreck instead of floating off.
         body.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
         var handler = car.AddComponent<CarHandler>();
         handler.wheels = new[] { new Vector3(-0.9f, 0.3f, 1.3f), new Vector3(0.9f, 0.3f, 1.3f), new Vector3(-0.9f, 0.3f, -1.3f), new Vector3(0.9f, 0.3f, -1.3f) }

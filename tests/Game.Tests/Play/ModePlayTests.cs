@@ -1,6 +1,7 @@
 using Content;
 using Engine;
 using Engine.UI;
+using Game.Core;
 using Game.Enemies;
 using Game.Modes;
 using Game.Players;
@@ -98,6 +99,34 @@ public sealed class ModePlayTests : IDisposable
         Assert.False(player.PlayUntil(() => player.Won, 1.8f), "won before the two seconds");
         Assert.True(player.PlayUntil(() => player.Won, 0.5f), "not won two seconds after the tenth car");
         Assert.True(world.Host.FindUI("UI/WinPanel").ActiveSelf);
+    }
+
+    // Nothing on the road may hold a chasing car back: rushing in and then gaining on the truck, each reaches the hero
+    // in about 15 s.
+    [Fact]
+    public void RoadRage_EveryPoliceCar_ReachesTheHeroWithinTwentySecondsOfItsSpawn_WhenNobodyShoots()
+    {
+        world.PlayLevel(3, 3);
+        var rage = Assert.IsType<RoadRageManager>(LevelModes.Current);
+        var player = new ScriptedPlayer(world.Host) { HoldFire = true };
+        var hero = Player.Instance!.Transform;
+        var spawned = new Dictionary<GameObject, float>();
+        var caught = new Dictionary<GameObject, float>();
+        float clock = 0f;
+        while (clock < 40f && caught.Count < 2)
+        {
+            player.PlayUntil(() => false, 0.1f);
+            clock += 0.1f;
+            foreach (var car in rage.cars.Where(c => c))
+            {
+                spawned.TryAdd(car, clock);
+                if (Vector3.Distance(car.Transform.Position, hero.Position) <= CarHandler.CatchDistance) caught.TryAdd(car, clock);
+            }
+        }
+        Assert.Equal(2, spawned.Count);
+        Assert.All(spawned, s => Assert.True(caught.TryGetValue(s.Key, out var at) && at - s.Value < 20f,
+            $"a car spawned at {s.Value:F1} s is still {Vector3.Distance(s.Key.Transform.Position, hero.Position):F0} units behind at {clock:F1} s"));
+        Assert.True(GameManager.Instance!.lose);
     }
 
     [Fact]
