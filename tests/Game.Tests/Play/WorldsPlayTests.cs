@@ -29,7 +29,6 @@ public sealed class WorldsPlayTests : EmulatedGame
     /// </summary>
     public static readonly IReadOnlyDictionary<(int World, int Level), string> KnownUnfinished = new Dictionary<(int World, int Level), string>
     {
-        [(3, 3)] = "road rage reached from the car chase throws the hero off the road within seconds",
         [(4, 5)] = "the sky rescue is not won: the scripted player saves no civilian",
         [(7, 5)] = "the sky rescue is not won: the scripted player saves no civilian",
     };
