@@ -17,8 +17,8 @@ namespace Content;
 /// hero (bombs, balls, boxes, thrown props), webs the faelor's clones while it hides, waits out a flyer's shield,
 /// webs the boss's head and finishes a redesigned grondel at its wall with the web ball. A bonus puzzle it solves
 /// move by move (<see cref="ScriptedPuzzle"/>). A pickup within reach (key, chest, skin hand) is webbed before the
-/// fight, and the first-key panel closed; a falling civilian is webbed to the wall behind it once a web can catch it. It revives through the lose screen's rewarded ad; the ride to the
-/// helicopter and the last web are the ride script's.
+/// fight, and the first-key panel closed; a falling civilian is webbed to the wall behind it once a web can catch it.
+/// It revives through the lose screen's rewarded ad; the ride to the helicopter and the last web are the ride script's.
 /// </summary>
 public sealed partial class ScriptedPlayer
 {
