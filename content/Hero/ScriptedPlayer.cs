@@ -17,8 +17,8 @@ namespace Content;
 /// hero (bombs, balls, boxes, thrown props), webs the faelor's clones while it hides, waits out a flyer's shield,
 /// webs the boss's head and finishes a redesigned grondel at its wall with the web ball. A bonus puzzle it solves
 /// move by move (<see cref="ScriptedPuzzle"/>). A pickup within reach (key, chest, skin hand) is webbed before the
-/// fight, and the first-key panel closed. It revives through the lose screen's rewarded ad; the ride to the
-/// helicopter and the last web are the ride script's.
+/// fight, and the first-key panel closed; a falling civilian is webbed to the wall behind it once a web can catch it.
+/// It revives through the lose screen's rewarded ad; the ride to the helicopter and the last web are the ride script's.
 /// </summary>
 public sealed partial class ScriptedPlayer
 {
@@ -161,6 +161,11 @@ public sealed partial class ScriptedPlayer
         if (HoldFire || hero.win || hero.Rider is { stope: true } || wait > 0f) return;
         var cam = Camera.Main;
         if (cam is null || !cam) return;
+        if (FallingCivilian(hero) is { } civilian && OnScreen(cam, civilian) is { } falling)
+        {
+            Tap(falling);
+            return;
+        }
         if (gm.bonus && puzzle.Next(hero, cam) is { } move)
         {
             if (move.Charge) Charge(move.At);
@@ -323,6 +328,12 @@ public sealed partial class ScriptedPlayer
             .Select(s => OnScreen(cam, s.Transform.Position) is { } p ? (s, p) : ((Skin, Vector2)?)null)
             .FirstOrDefault(p => p is not null);
     }
+
+    /// <summary>A falling civilian a tapped web can catch now, with a wall behind it to be webbed to.</summary>
+    private static Vector3? FallingCivilian(Player hero) =>
+        EngineObject.FindObjectsOfType<PeopleFall>()
+            .Where(c => c.IsActiveAndEnabled && c.hold && c.getHit && !c.saved && Physics.Raycast(c.Transform.Position, hero.Transform.Forward, out _, float.PositiveInfinity, c.mask))
+            .Select(c => (Vector3?)c.Transform.Position).FirstOrDefault();
 
     /// <summary>The middle of the head.</summary>
     private static Vector3 Aim(Enemy e) => e.head!.Position + e.head.Up * 0.12f;

@@ -63,6 +63,8 @@ public static class RescueBuilder
         manager.peoplePoints = points.Transform;
         if (civilians.Count == 0) return;
         var template = CivilianBuilder.Build(level, Vector3.Zero, Vector3.Zero);
+        // A sky civilian drifts at its own steady pace; gravity would drag it down through the street instead.
+        template.GetComponent<Rigidbody>()!.UseGravity = false;
         template.SetActive(false);
         manager.people = [template];
         manager.web = template.GetComponent<PeopleFall>()?.web;

@@ -9,7 +9,7 @@ using Game.Tests.Fixtures;
 
 namespace Game.Tests.Play;
 
-/// <summary>The puzzle bonus levels of worlds 5, 6 and 8 in the real world scene, solved and won by the scripted player.</summary>
+/// <summary>The puzzle bonus levels of worlds 5, 6 and 8 and the sky rescues of worlds 4 and 7 in the real world scene, won by the scripted player.</summary>
 public sealed class BonusPlayTests : IDisposable
 {
     private readonly GameWorld world = new();
@@ -49,6 +49,24 @@ public sealed class BonusPlayTests : IDisposable
         Assert.All(EngineObject.FindObjectsOfType<LeverHandler>(), l => Assert.True(l.isLeverPressed));
         Assert.Empty(EngineObject.FindObjectsOfType<GlassBoxHandler>());
         Assert.All(EngineObject.FindObjectsOfType<CageHandler>(), c => Assert.True(c.Freed));
+    }
+
+    // World 4 drops one civilian past its billboard, world 7 three at staggered heights.
+    [Theory]
+    [InlineData(4, 1)]
+    [InlineData(7, 3)]
+    public void SkyRescue_IsWonWithEveryCivilianSaved_ByTheScriptedPlayer(int worldNumber, int civilians)
+    {
+        world.PlayLevel(5, worldNumber);
+        var player = new ScriptedPlayer(world.Host);
+
+        bool won = player.PlayLevel(20f);
+
+        var manager = EngineObject.FindObjectOfType<FallingManager>()!;
+        Assert.True(won, $"not won: {GamePlay.FightState()}");
+        Assert.Equal(civilians, manager.girls.Count);
+        Assert.All(manager.girls, g => Assert.True(g && g.saved));
+        Assert.True(GameManager.Instance!.coinWeHaveSaved >= civilians * PeopleFall.Reward);
     }
 
     [Fact]

@@ -29,8 +29,6 @@ public sealed class WorldsPlayTests : EmulatedGame
     /// </summary>
     public static readonly IReadOnlyDictionary<(int World, int Level), string> KnownUnfinished = new Dictionary<(int World, int Level), string>
     {
-        [(4, 5)] = "the sky rescue is not won: the scripted player saves no civilian",
-        [(7, 5)] = "the sky rescue is not won: the scripted player saves no civilian",
     };
 
     [Theory]
