@@ -20,17 +20,6 @@ public sealed class WorldsPlayTests : EmulatedGame
     /// <summary>Seconds of play a level gets before it counts as not won.</summary>
     private const float LevelSeconds = 150f;
 
-    /// <summary>Seconds a known unfinished level is played before the test moves on.</summary>
-    private const float KnownUnfinishedSeconds = 90f;
-
-    /// <summary>
-    /// Levels the scripted player does not finish yet, with the reason. Each is still loaded and played; when it is not
-    /// won the test stores the next level and loads it, as a player who left the level would find it.
-    /// </summary>
-    public static readonly IReadOnlyDictionary<(int World, int Level), string> KnownUnfinished = new Dictionary<(int World, int Level), string>
-    {
-    };
-
     [Theory]
     [InlineData(2)]
     [InlineData(3)]
@@ -49,17 +38,10 @@ public sealed class WorldsPlayTests : EmulatedGame
         {
             int level = Played[i];
             string where = $"world {world} level {level}";
-            bool known = KnownUnfinished.ContainsKey((world, level));
             var gm = GameManager.Instance!;
             Assert.True((gm.world, gm.level) == (world, level), $"{where} expected, world {gm.world} level {gm.level} loaded");
 
-            bool won = player.PlayLevel(known ? KnownUnfinishedSeconds : LevelSeconds);
-
-            if (known)
-            {
-                if (level < 5 && !(won && player.NextLevel())) LoadLevel(world, Played[i + 1]);
-                continue;
-            }
+            bool won = player.PlayLevel(LevelSeconds);
             Assert.True(won, $"{where} was not won: {GamePlay.FightState()}");
             if (level < 5) Assert.True(player.NextLevel(), $"{where} was won but world {world} level {Played[i + 1]} did not load");
         }
@@ -83,12 +65,5 @@ public sealed class WorldsPlayTests : EmulatedGame
 
         Assert.True(GameManager.Instance!.start, "the level did not start");
         Assert.False(RewardMode.RewardModeConstants.isAccountCreated, "a tap meant for a covered button signed up for a rewards account");
-    }
-
-    private void LoadLevel(int world, int level)
-    {
-        Prefs.SetInt("Level", level);
-        SceneManager.LoadScene(GameScenes.World(world));
-        World.Step(3);
     }
 }
