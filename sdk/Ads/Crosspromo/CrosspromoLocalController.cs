@@ -25,10 +25,7 @@ public sealed class CrosspromoLocalController : VQSingleton<CrosspromoLocalContr
     public string serverClickAddress = "";
 
 #pragma warning disable IDE1006 // The run state keeps its known names.
-    internal VideoPlayer? _videoPlayer;
-    internal Text? _videoTitle;
-    internal Button? _videoButton;
-    internal Button? _playButton;
+    internal CrosspromoPanel? panel;
     internal string _promotedUrl = "";
     internal string _promotedId = "";
     internal int index = -1;
@@ -37,12 +34,7 @@ public sealed class CrosspromoLocalController : VQSingleton<CrosspromoLocalContr
 
     protected override void Awake()
     {
-        var video = Transform.Find("Root/Video");
-        _videoPlayer = video?.GameObject.GetComponent<VideoPlayer>();
-        _videoButton = video?.GameObject.GetComponent<Button>();
-        _videoTitle = Transform.Find("Root/Title")?.GameObject.GetComponent<Text>();
-        _playButton = Transform.Find("Root/PlayButton")?.GameObject.GetComponent<Button>();
-        _videoPlayer?.Stop();
+        panel = new CrosspromoPanel(Transform);
         int n = clips.Count;
         if (titles.Count != n || promotedUrls.Count != n || promotedStoreIds.Count != n || Ids.Count != n)
         {
@@ -59,25 +51,14 @@ public sealed class CrosspromoLocalController : VQSingleton<CrosspromoLocalContr
 
     public void PlayVideo()
     {
-        Rebind(_videoButton);
-        Rebind(_playButton);
-        if (!_videoPlayer)
-        {
-            Log.Error("videoPlayer == null");
-            return;
-        }
-        if (clips.Count == 0)
-        {
-            Log.Info("NOTHING to play");
-            return;
-        }
+        if (panel?.Prepare(Redirect, clips.Count) != true) return;
         index = ChooseClip();
         var clip = clips[index];
         CrosspromoEvents.Send("CrosspromoPlay", "name", clip.Name);
         _promotedUrl = promotedUrls[index];
         _promotedId = promotedStoreIds[index];
-        if (_videoTitle) _videoTitle!.Value = titles[index];
-        var player = _videoPlayer!;
+        if (panel!.Title) panel.Title!.Value = titles[index];
+        var player = panel!.Video!;
         player.clip = clip;
         player.Play();
         if (_videoCompletedDelegate is not null) player.EndReached -= _videoCompletedDelegate;
@@ -111,12 +92,6 @@ public sealed class CrosspromoLocalController : VQSingleton<CrosspromoLocalContr
         return i;
     }
 
-    private void Rebind(Button? button)
-    {
-        if (!button) return;
-        button!.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(Redirect);
-    }
 
     private void VideoCompleted(VideoPlayer player)
     {

@@ -28,21 +28,13 @@ public sealed class CrosspromoRemoteController : VQSingleton<CrosspromoRemoteCon
     internal string _crossPromoApi = "";
     internal string _promotedUrl = "";
     internal CrosspromoVideoCache? _cache;
-    internal VideoPlayer? _videoPlayer;
-    private Text? _videoTitle;
-    private Button? _videoButton;
-    private Button? _playButton;
+    internal CrosspromoPanel? panel;
     private Coroutine? _completionWatch;
 #pragma warning restore IDE1006
 
     protected override void Awake()
     {
-        var video = Transform.Find("Root/Video");
-        _videoPlayer = video?.GameObject.GetComponent<VideoPlayer>();
-        _videoButton = video?.GameObject.GetComponent<Button>();
-        _videoTitle = Transform.Find("Root/Title")?.GameObject.GetComponent<Text>();
-        _playButton = Transform.Find("Root/PlayButton")?.GameObject.GetComponent<Button>();
-        _videoPlayer?.Stop();
+        panel = new CrosspromoPanel(Transform);
         _crossPromoApi = VQBackendSettings.Instance.BaseAddress + "/v1/crosspromo/" + Uri.EscapeDataString(Application.Identifier) + "?os=android";
     }
 
@@ -100,22 +92,11 @@ public sealed class CrosspromoRemoteController : VQSingleton<CrosspromoRemoteCon
 
     public void PlayVideo()
     {
-        Rebind(_videoButton);
-        Rebind(_playButton);
-        if (!_videoPlayer)
-        {
-            Log.Error("videoPlayer == null");
-            return;
-        }
-        if (_videoUrLs.Count == 0)
-        {
-            Log.Info("NOTHING to play");
-            return;
-        }
+        if (panel?.Prepare(Redirect, _videoUrLs.Count) != true) return;
         int i = Rng.Shared.Range(0, _videoUrLs.Count);
         string url = _videoUrLs[i];
         _promotedUrl = _promotedUrls[i];
-        if (_videoTitle) _videoTitle!.Value = _titles[i];
+        if (panel!.Title) panel.Title!.Value = _titles[i];
         if (!IsWebAddress(url))
         {
             Log.Warning("Crosspromo: the campaign video \"" + url + "\" is not a web address; it is not played.");
@@ -175,7 +156,7 @@ public sealed class CrosspromoRemoteController : VQSingleton<CrosspromoRemoteCon
     private void Play(string urlOrPath)
     {
         Log.Info("URL ::: " + urlOrPath);
-        var player = _videoPlayer!;
+        var player = panel!.Video!;
         player.clip = null;
         player.url = urlOrPath;
         player.Play();
@@ -192,12 +173,6 @@ public sealed class CrosspromoRemoteController : VQSingleton<CrosspromoRemoteCon
         VQSingleton<VQCrosspromoManager>.Instance.Completed(true);
     }
 
-    private void Rebind(Button? button)
-    {
-        if (!button) return;
-        button!.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(Redirect);
-    }
 
     private static bool IsWebAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);

@@ -27,7 +27,7 @@ public sealed class CrosspromoTests
         local.serverClickAddress = "http://127.0.0.1:9";
         local.PlayVideo();
 
-        local._videoButton!.OnClick.Invoke();
+        local.panel!.VideoButton!.OnClick.Invoke();
         ads.StepSeconds(0.5f);
 
         Assert.Equal(1, ads.World.Lines.Count(l => l.Text == "[Android] OpenInAppStore market://details?id=com.silkrider.racer"));
@@ -45,7 +45,7 @@ public sealed class CrosspromoTests
         local.PlayVideo();
 
         Assert.Equal(0, local.index);
-        Assert.Equal("self", local._videoPlayer!.Current!.Name);
+        Assert.Equal("self", local.panel!.Video!.Current!.Name);
         Assert.Single(ads.World.Events, e => e.EventId == "CrosspromoPlay" && Equals(e.Fields!["name"], "self"));
     }
 
@@ -108,7 +108,7 @@ public sealed class CrosspromoTests
 
         Assert.True(ads.World.Logged("Crosspromo will not play : Ads removed.", LogKind.Warning));
         Assert.False(module.CrossPromoThumbnail.ActiveSelf);
-        Assert.Null(local._videoPlayer!.Current);
+        Assert.Null(local.panel!.Video!.Current);
     }
 
     [Theory]

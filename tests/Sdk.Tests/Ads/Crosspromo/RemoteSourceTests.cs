@@ -48,16 +48,16 @@ public sealed class RemoteSourceTests : IAsyncLifetime
         Assert.Equal(2, remote._videoUrLs.Count);
 
         remote.PlayVideo();
-        Assert.True(world.StepUntilRealtime(() => remote._videoPlayer!.IsPlaying));
+        Assert.True(world.StepUntilRealtime(() => remote.panel!.Video!.IsPlaying));
 
         string cached = Path.Combine(world.DataDirectory, "cpvideo1.clip");
         Assert.True(File.Exists(cached));
-        Assert.Equal(cached, remote._videoPlayer!.url);
+        Assert.Equal(cached, remote.panel!.Video!.url);
         Assert.StartsWith("1," + server!.BaseAddress + "/v1/crosspromo/videos/", File.ReadAllText(Path.Combine(world.DataDirectory, CrosspromoVideoCache.IndexFileName)));
         var url = remote._cache!.Entries[1];
         remote._videoUrLs.RemoveAll(u => u != url);
         remote.PlayVideo();
         Assert.True(world.Logged("Video Cached"));
-        Assert.Equal(cached, remote._videoPlayer.url);
+        Assert.Equal(cached, remote.panel.Video.url);
     }
 }
