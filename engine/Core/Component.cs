@@ -5,9 +5,12 @@ public abstract class Component : EngineObject
 {
     private GameObject? gameObject;
 
+    // Held here as well as on the object: every behaviour reads it every frame, and this saves a hop.
+    private Transform? transform;
+
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => transform ?? throw new InvalidOperationException("The component is not attached to an object.");
 
     public override string Name { get => GameObject.Name; set => GameObject.Name = value; }
 
@@ -15,7 +18,11 @@ public abstract class Component : EngineObject
 
     public bool CompareTag(string tag) => GameObject.Tag == tag;
 
-    internal virtual void Attach(GameObject owner) => gameObject = owner;
+    internal virtual void Attach(GameObject owner)
+    {
+        gameObject = owner;
+        transform = owner.Transform;
+    }
 
     internal bool IsAttached => gameObject is not null;
 

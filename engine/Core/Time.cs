@@ -8,15 +8,7 @@ public static class Time
     private static Clock Clock => Runtime.Current.Clock;
 
     /// <summary>Seconds of the current frame, or the fixed step inside FixedUpdate.</summary>
-    public static float DeltaTime
-    {
-        get
-        {
-            // One look-up of the current runtime per read: this is read by every behaviour every frame.
-            var clock = Clock;
-            return clock.InFixedStep ? clock.FixedDeltaTime : clock.DeltaTime;
-        }
-    }
+    public static float DeltaTime => Clock.CurrentDelta;
     public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
     public static float Elapsed
     {

@@ -327,9 +327,14 @@ public sealed class Transform : Component
     }
 
     /// <summary>Marks this transform and everything under it stale; a stale one's subtree is stale already.</summary>
+    // The check sits here, inlined into every setter; the walk is out of line.
     private void Invalidate()
     {
-        if (stale) return;
+        if (!stale) MarkStale();
+    }
+
+    private void MarkStale()
+    {
         stale = true;
         foreach (var c in children) c.Invalidate();
     }

@@ -20,7 +20,15 @@ public sealed class Clock
     public float RealtimeSinceStartup { get; private set; }
     public float TimeScale { get; set; } = 1f;
     public int FrameCount { get; private set; }
-    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set
+        {
+            fixedDeltaTime = value;
+            if (inFixedStep) CurrentDelta = value;
+        }
+    }
 
     /// <summary>Scaled time at the current fixed step while fixed steps run.</summary>
     public float FixedTime { get; internal set; }
@@ -28,7 +36,21 @@ public sealed class Clock
     /// <summary>Frames per second the window host aims at; -1 means as fast as it can.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
-    public bool InFixedStep { get; internal set; }
+    public bool InFixedStep
+    {
+        get => inFixedStep;
+        internal set
+        {
+            inFixedStep = value;
+            CurrentDelta = value ? fixedDeltaTime : DeltaTime;
+        }
+    }
+
+    /// <summary>The delta game code reads now: the fixed step inside fixed steps, else the frame's. Kept, not worked out, as every behaviour reads it every frame.</summary>
+    public float CurrentDelta { get; private set; }
+
+    private float fixedDeltaTime = DefaultFixedDeltaTime;
+    private bool inFixedStep;
 
     internal void Advance(float realDelta)
     {
@@ -38,6 +60,7 @@ public sealed class Clock
         UnscaledTime += realDelta;
         RealtimeSinceStartup += realDelta;
         DeltaTime = realDelta * TimeScale;
+        if (!inFixedStep) CurrentDelta = DeltaTime;
         Time += DeltaTime;
     }
 }

@@ -54,6 +54,44 @@ public sealed class FixedStepTests
         Assert.Equal(1f, Time.UnscaledTime, 3);
     }
 
+    [Fact]
+    public void DeltaTime_IsTheFixedStepInsideFixedUpdate_AndTheScaledFrameOutside_AfterEitherChanges()
+    {
+        using var world = new EngineFixture(frameDelta: 0.05f);
+        var both = world.Add<BothDeltas>();
+        world.Step();
+        Time.TimeScale = 0.5f;
+        both.setFixedTo = 0.01f;
+
+        world.Step();
+        world.Step();
+
+        Assert.Equal(0.025f, both.updateDelta, 5);
+        // The first step of the frame set the new fixed delta from inside FixedUpdate: its own read already sees it.
+        Assert.All(both.fixedDeltas, d => Assert.Equal(0.01f, d, 5));
+        Assert.Equal(0.025f, Time.DeltaTime, 5);
+    }
+
+    private sealed class BothDeltas : Behaviour
+    {
+        public float updateDelta;
+        public float? setFixedTo;
+        public readonly List<float> fixedDeltas = new();
+
+        protected override void Update() => updateDelta = Time.DeltaTime;
+
+        protected override void FixedUpdate()
+        {
+            if (setFixedTo is { } d)
+            {
+                Time.FixedDeltaTime = d;
+                setFixedTo = null;
+                fixedDeltas.Clear();
+            }
+            fixedDeltas.Add(Time.DeltaTime);
+        }
+    }
+
     private sealed class FixedCounter : Behaviour
     {
         public int steps;
