@@ -24,8 +24,10 @@ public static class FrameBench
         using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, Seed = 1 });
         Populate();
         var floor = new Floor();
-        // Windows of the two alternate, so a busy moment of the machine weighs on both alike.
-        var (engine, floorWindow) = Steady.Until(() => (Measure(host.Step, window), Measure(floor.Step, window)), r => r.Item1.Us / r.Item2.Us, size);
+        // Runs of the two alternate, and each side keeps its fastest of a window.
+        var (engine, floorWindow) = Steady.Until(
+            () => Steady.FastestOfEach(() => Measure(host.Step, window), () => Measure(floor.Step, window), r => r.Us, size),
+            r => r.A.Us / r.B.Us, size);
 
         Console.WriteLine($"frame: {Behaviours} behaviours, {PendingCalls} pending delayed calls");
         Console.WriteLine($"frame: {engine.Us:F1} us per frame, floor {floorWindow.Us:F1} us, ratio {engine.Us / floorWindow.Us:F2}, {engine.Bytes:F1} bytes per frame");

@@ -25,8 +25,10 @@ public static class PhysicsBench
         for (int i = 0; i < (smoke ? 0 : 3); i++) (_, _) = (Measure(10, steps, raw: false), Measure(10, steps, raw: true));
         foreach (int n in smoke ? Counts[..2] : Counts)
         {
-            // Windows of the two alternate, so a busy moment of the machine weighs on both alike.
-            var (engine, raw) = Steady.Until(() => (Measure(n, steps, raw: false), Measure(n, steps, raw: true)), r => r.Item1.Ms / r.Item2.Ms, size);
+            // Runs of the two alternate, and each side keeps its fastest of a window.
+            var (engine, raw) = Steady.Until(
+                () => Steady.FastestOfEach(() => Measure(n, steps, raw: false), () => Measure(n, steps, raw: true), r => r.Ms, size),
+                r => r.A.Ms / r.B.Ms, size);
             if (n == 1) baseline = engine.Ms;
             Console.WriteLine($"physics: N = {n,2}: {engine.Ms:F3} ms per step ({engine.Bytes:F0} bytes), raw {raw.Ms:F3} ms ({raw.Bytes:F0} bytes), "
                 + $"ratio {engine.Ms / raw.Ms:F2}; {engine.Ms / baseline:F1} x N = 1, {engine.Ms / n:F3} ms per ragdoll");

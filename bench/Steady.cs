@@ -24,4 +24,20 @@ public static class Steady
         }
         return result;
     }
+
+    /// <summary>
+    /// <paramref name="runs"/> runs of each of two sides, alternating, and each side's fastest (by <paramref name="time"/>):
+    /// a busy moment of the machine slows some runs, and the fastest is the one it spared. One run each at smoke size.
+    /// </summary>
+    public static (T A, T B) FastestOfEach<T>(Func<T> a, Func<T> b, Func<T, double> time, BenchSize size, int runs = 3)
+    {
+        var (bestA, bestB) = (a(), b());
+        for (int i = 1; i < (size == BenchSize.Smoke ? 1 : runs); i++)
+        {
+            var (nextA, nextB) = (a(), b());
+            if (time(nextA) < time(bestA)) bestA = nextA;
+            if (time(nextB) < time(bestB)) bestB = nextB;
+        }
+        return (bestA, bestB);
+    }
 }

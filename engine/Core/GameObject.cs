@@ -49,13 +49,18 @@ public sealed class GameObject : EngineObject
     public string Tag { get; set; } = Untagged;
 
     /// <summary>Physics and camera layer, 0 to 31.</summary>
+    /// <summary>Bumped on every change of any object's layer, so systems that copy layers can tell when to look again.</summary>
+    internal static int LayerVersion;
+
     public int Layer
     {
         get => layer;
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0 to 31.");
+            if (layer == value) return;
             layer = value;
+            LayerVersion++;
         }
     }
 

@@ -141,6 +141,20 @@ public sealed class Transform : Component
         Invalidate();
     }
 
+    /// <summary>World position and rotation with one bring-up-to-date, for callers that need both every step.</summary>
+    internal void GetWorldPose(out Vector3 position, out Quaternion rotation)
+    {
+        if (parent is null)
+        {
+            position = localPosition;
+            rotation = localRotation;
+            return;
+        }
+        var t = Fresh();
+        position = t.worldMatrix.Translation;
+        rotation = t.worldRotation;
+    }
+
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         localPosition = position;

@@ -59,7 +59,8 @@ internal sealed class PhysicsBody
 
     public int Order { get; set; }
 
-    public bool IsDynamic => Component is { IsKinematic: false };
+    /// <summary>Kept from the component's settings: every step asks it of every body.</summary>
+    public bool IsDynamic { get; private set; }
 
     /// <summary>Linear velocity when the last step began (static and kinematic bodies count as still).</summary>
     public Vector3 PreStepVelocity { get; set; }
@@ -86,6 +87,7 @@ internal sealed class PhysicsBody
     {
         var c = Component!;
         var type = c.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        IsDynamic = !c.IsKinematic;
         if (Jitter.MotionType != type)
         {
             Jitter.MotionType = type;
@@ -176,8 +178,7 @@ internal sealed class PhysicsBody
     /// <summary>Places the body on its transform when the transform moved since it was last seen. True when it moved.</summary>
     public bool PushPose()
     {
-        var position = Transform.Position;
-        var rotation = Transform.Rotation;
+        Transform.GetWorldPose(out var position, out var rotation);
         if (position == seenPosition && rotation == seenRotation) return false;
         seenPosition = position;
         seenRotation = rotation;
@@ -193,14 +194,20 @@ internal sealed class PhysicsBody
         var rotation = Jitter.Orientation.ToQ();
         var position = Jitter.Position.ToV() - Vector3.Transform(ComLocal, rotation);
         Transform.SetPositionAndRotation(position, rotation);
-        seenPosition = Transform.Position;
-        seenRotation = Transform.Rotation;
+        // Read back, not kept: the local round trip may differ in the last bit, and a push compares exactly.
+        Transform.GetWorldPose(out seenPosition, out seenRotation);
     }
 
     /// <summary>Where the Jitter origin (the centre of mass) is for a transform at this pose.</summary>
     public Vector3 OriginFor(Vector3 position, Quaternion rotation) => position + Vector3.Transform(ComLocal, rotation);
 
-    public bool IgnoresCollisionWith(PhysicsBody other) => NoCollide.Count > 0 && NoCollide.Contains(other);
+    /// <summary>Asked by the broad phase for every candidate pair, so a plain reference walk, not a comparer.</summary>
+    public bool IgnoresCollisionWith(PhysicsBody other)
+    {
+        foreach (var b in NoCollide)
+            if (ReferenceEquals(b, other)) return true;
+        return false;
+    }
 
     private static MotionAxes ToMotionAxes(RigidbodyConstraints c)
     {

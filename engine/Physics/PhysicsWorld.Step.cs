@@ -15,18 +15,17 @@ internal sealed partial class PhysicsWorld
             // Reassigning moves colliders between bodies but never adds or removes one here, so the list holds still.
             for (int i = 0; i < colliders.Count; i++) Reassign(colliders[i]);
         }
-        foreach (var b in bodies)
-            if (b.ShapesDirty) b.Rebuild();
-        foreach (var b in bodies)
-            foreach (var s in b.Shapes)
-            {
-                int layer = s.Collider.GameObject.Layer;
-                if (layer == s.Layer) continue;
-                s.Layer = layer;
-                rulesDirty = true;
-            }
         if (depthDirty) SortByDepth();
-        foreach (var b in bodies) b.PushPose();
+        // New shapes take their layer when made; only a change since the last look needs the walk.
+        bool layersChanged = layersSeen != GameObject.LayerVersion;
+        layersSeen = GameObject.LayerVersion;
+        foreach (var b in bodies)
+        {
+            // A rebuild places the body on its transform, so it needs no push.
+            if (b.ShapesDirty) b.Rebuild();
+            else b.PushPose();
+            if (layersChanged) CopyLayers(b);
+        }
         if (jointsDirty)
         {
             jointsDirty = false;
@@ -38,6 +37,17 @@ internal sealed partial class PhysicsWorld
             rulesDirty = false;
             matrixSeen = Matrix.Version;
             RemoveForbiddenContacts();
+        }
+    }
+
+    private void CopyLayers(PhysicsBody b)
+    {
+        foreach (var s in b.Shapes)
+        {
+            int layer = s.Collider.GameObject.Layer;
+            if (layer == s.Layer) continue;
+            s.Layer = layer;
+            rulesDirty = true;
         }
     }
 
@@ -80,8 +90,7 @@ internal sealed partial class PhysicsWorld
 
     private void AfterStep(float dt)
     {
-        foreach (var j in joints) j.AfterStep();
-        CheckBreaks(dt / Substeps);
+        CheckJoints(dt / Substeps);
         foreach (var b in bodies)
         {
             if (b.Component is null)
@@ -90,8 +99,9 @@ internal sealed partial class PhysicsWorld
                 continue;
             }
             bool moved = b.MoveTarget is not null || b.RotateTarget is not null;
-            if ((b.IsDynamic && b.Jitter.IsActive) || moved) b.PullPose();
-            KeepSwingingAwake(b, dt);
+            bool simulated = b.IsDynamic && b.Jitter.IsActive;
+            if (simulated || moved) b.PullPose();
+            if (simulated) KeepSwingingAwake(b, dt);
             // A sleep asked for takes hold at the start of the step, after Jitter has already added that step's gravity.
             if ((moved && !b.IsDynamic) || (b.SleepRequested && b.IsDynamic))
             {
@@ -113,17 +123,20 @@ internal sealed partial class PhysicsWorld
     /// point. A jointed body whose speed still changes is swinging: its sleep clock starts again. Its island (what
     /// hangs from it) stays awake with it.
     /// </summary>
+    /// <remarks>Called for awake dynamic bodies only.</remarks>
     private static void KeepSwingingAwake(PhysicsBody b, float dt)
     {
-        if (!b.IsDynamic || b.Joints.Count == 0 || b.SleepRequested || !b.Jitter.IsActive) return;
+        if (b.Joints.Count == 0 || b.SleepRequested) return;
         if ((b.Velocity - b.PreStepVelocity).LengthSquared() > SwingAcceleration * SwingAcceleration * dt * dt)
             b.Jitter.SetActivationState(true);
     }
 
-    private void CheckBreaks(float substepDt)
+    /// <summary>Each joint's own after-step work, then its load against its break limits.</summary>
+    private void CheckJoints(float substepDt)
     {
         foreach (var j in joints)
         {
+            j.AfterStep();
             if (!j.IsBuilt || (float.IsPositiveInfinity(j.BreakForce) && float.IsPositiveInfinity(j.BreakTorque))) continue;
             var (force, torque) = j.MeasureLoad(substepDt);
             if (force > j.BreakForce) broken.Add((j, force));

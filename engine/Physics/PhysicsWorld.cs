@@ -24,6 +24,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable, IBroadP
     private readonly List<Joint> joints = new();
     private int hierarchySeen = Transform.HierarchyVersion;
     private int matrixSeen;
+    private int layersSeen = -1;
     private int bodyOrder;
     private bool depthDirty;
     private bool rulesDirty;
