@@ -389,6 +389,7 @@ public sealed class Transform : Component
         return this;
     }
 
+    // Most transforms are unscaled: the three divisions are skipped for them.
     internal static Vector3 SafeDivide(Vector3 v, Vector3 s) =>
-        new(s.X == 0f ? 0f : v.X / s.X, s.Y == 0f ? 0f : v.Y / s.Y, s.Z == 0f ? 0f : v.Z / s.Z);
+        s == Vector3.One ? v : new(s.X == 0f ? 0f : v.X / s.X, s.Y == 0f ? 0f : v.Y / s.Y, s.Z == 0f ? 0f : v.Z / s.Z);
 }

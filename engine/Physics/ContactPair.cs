@@ -1,9 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// Two colliders in touch, <see cref="A"/> the one made first. For collisions it keeps the contact of the last step:
-/// up to four points, the normal from A towards B and each point's separation. Pairs are pooled: a free one has no
-/// colliders until <see cref="Reset"/> gives it some.
+/// What listeners are told of two colliders in touch, <see cref="A"/> the one made first. For collisions it keeps the
+/// contact of the last step: up to four points, the normal from A towards B and each point's separation. Pooled: a
+/// free one has no colliders until <see cref="Reset"/> gives it some.
 /// </summary>
 internal sealed class ContactPair
 {
@@ -12,13 +12,6 @@ internal sealed class ContactPair
     public Collider A { get; private set; } = null!;
 
     public Collider B { get; private set; } = null!;
-
-    public int LastSeen { get; set; }
-
-    public bool IsNew { get; set; } = true;
-
-    /// <summary>Either side's body was awake during the last step.</summary>
-    public bool Awake { get; set; }
 
     public Vector3 NormalAB { get; set; }
 
@@ -41,8 +34,6 @@ internal sealed class ContactPair
     {
         A = a;
         B = b;
-        IsNew = true;
-        Awake = false;
         PointCount = 0;
         NormalAB = Vector3.Zero;
         EnterVelocity = Vector3.Zero;

@@ -1,40 +1,61 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
 /// Turns the pairs seen touching at each step into enter, stay and exit phases: a pair seen for the first time enters,
-/// one seen again stays (reported only while awake), one no longer seen exits and is forgotten. Forgotten pairs are
-/// reused for later ones, so a steady scene makes none.
+/// one seen again stays (reported only while awake), one no longer seen exits and is forgotten. Pairs are values in a
+/// list; only pairs a listener hears get a <see cref="ContactPair"/>, and those are reused for later ones, so a steady
+/// scene makes none.
 /// </summary>
 internal sealed class PairTracker
 {
-    private readonly Dictionary<(int, int), ContactPair> pairs = new();
-    private readonly List<(int, int)> gone = new();
+    private readonly Dictionary<(int, int), int> index = new();
+    private readonly List<TrackedPair> pairs = new();
     private readonly List<ContactPair> exited = new();
     private readonly Stack<ContactPair> free = new();
     private int step;
 
-    /// <summary>Starts a step; the pairs that exited in the last one (delivered by now) become free for reuse.</summary>
+    public int Count => pairs.Count;
+
+    /// <summary>Room for <paramref name="count"/> pairs, so the first contacts of a new scene do not grow the tables one by one.</summary>
+    public void EnsureCapacity(int count)
+    {
+        index.EnsureCapacity(count);
+        pairs.EnsureCapacity(count);
+    }
+
+    /// <summary>Starts a step; the details of pairs that exited in the last one (delivered by now) become free for reuse.</summary>
     public void BeginStep()
     {
         step++;
-        foreach (var pair in exited) free.Push(pair);
+        foreach (var contact in exited) free.Push(contact);
         exited.Clear();
     }
 
     /// <summary>The pair of the two colliders, marked as seen this step; <paramref name="swapped"/> when <paramref name="x"/> is its B.</summary>
-    public ContactPair Touch(Collider x, Collider y, out bool swapped)
+    public ref TrackedPair Touch(Collider x, Collider y, out bool swapped)
     {
         swapped = x.InstanceId > y.InstanceId;
         var (a, b) = swapped ? (y, x) : (x, y);
-        var key = (a.InstanceId, b.InstanceId);
-        if (!pairs.TryGetValue(key, out var pair))
+        ref int at = ref CollectionsMarshal.GetValueRefOrAddDefault(index, (a.InstanceId, b.InstanceId), out bool known);
+        if (!known)
         {
-            if (!free.TryPop(out pair)) pair = new ContactPair();
-            pair.Reset(a, b);
-            pairs.Add(key, pair);
+            at = pairs.Count;
+            pairs.Add(new TrackedPair { A = a, B = b, IsNew = true });
         }
+        ref var pair = ref CollectionsMarshal.AsSpan(pairs)[at];
         pair.LastSeen = step;
-        return pair;
+        return ref pair;
+    }
+
+    /// <summary>The pair's contact details, given it (from the reused ones) the first time they are needed.</summary>
+    public ContactPair ContactOf(ref TrackedPair pair)
+    {
+        if (pair.Contact is { } known) return known;
+        if (!free.TryPop(out var contact)) contact = new ContactPair();
+        contact.Reset(pair.A, pair.B);
+        return pair.Contact = contact;
     }
 
     /// <summary>
@@ -45,16 +66,13 @@ internal sealed class PairTracker
     public void Collect(List<ContactEvent> events, bool collision)
     {
         events.Clear();
-        gone.Clear();
-        foreach (var (key, pair) in pairs)
+        var span = CollectionsMarshal.AsSpan(pairs);
+        for (int i = span.Length - 1; i >= 0; i--)
         {
+            ref var pair = ref span[i];
             ContactPhase phase;
-            if (pair.LastSeen != step)
-            {
-                phase = ContactPhase.Exit;
-                gone.Add(key);
-                exited.Add(pair);
-            }
+            bool gone = pair.LastSeen != step;
+            if (gone) phase = ContactPhase.Exit;
             else if (pair.IsNew)
             {
                 pair.IsNew = false;
@@ -63,9 +81,25 @@ internal sealed class PairTracker
             else if (pair.Awake) phase = ContactPhase.Stay;
             else continue;
             if (PhysicsMessages.Listens(pair.A, collision, phase) || PhysicsMessages.Listens(pair.B, collision, phase))
-                events.Add(new ContactEvent(phase, pair));
+                events.Add(new ContactEvent(phase, ContactOf(ref pair)));
+            if (gone) Forget(i);
         }
-        foreach (var key in gone) pairs.Remove(key);
         events.Sort(static (x, y) => x.Order.CompareTo(y.Order));
+    }
+
+    /// <summary>Drops the pair at <paramref name="i"/>, the last pair taking its place; its details are freed after delivery.</summary>
+    private void Forget(int i)
+    {
+        var span = CollectionsMarshal.AsSpan(pairs);
+        ref var pair = ref span[i];
+        if (pair.Contact is { } contact) exited.Add(contact);
+        index.Remove((pair.A.InstanceId, pair.B.InstanceId));
+        int last = span.Length - 1;
+        if (i != last)
+        {
+            pair = span[last];
+            index[(pair.A.InstanceId, pair.B.InstanceId)] = i;
+        }
+        pairs.RemoveAt(last);
     }
 }

@@ -22,9 +22,11 @@ internal sealed partial class PhysicsWorld
             if (used == 0) continue;
             if (!shapesById.TryGetValue(cd.Key.Key1, out var s1) || !shapesById.TryGetValue(cd.Key.Key2, out var s2)) continue;
             if (!ShouldCollide(s1, s2)) continue;
-            var pair = collisions.Touch(s1.Collider, s2.Collider, out bool swapped);
+            ref var tracked = ref collisions.Touch(s1.Collider, s2.Collider, out bool swapped);
+            tracked.Awake = s1.Body.IsAwake || s2.Body.IsAwake;
             // The contact's details are only for listeners; the pair is tracked all the same.
             if (!PhysicsMessages.Listens(s1.Collider, collision: true, null) && !PhysicsMessages.Listens(s2.Collider, collision: true, null)) continue;
+            var pair = collisions.ContactOf(ref tracked);
             var origin1 = s1.Body.Jitter.Position.ToV();
             var origin2 = s2.Body.Jitter.Position.ToV();
             var normal = Vector3.Zero;
@@ -43,8 +45,7 @@ internal sealed partial class PhysicsWorld
             }
             pair.PointCount = n;
             pair.NormalAB = swapped ? -normal : normal;
-            pair.Awake = s1.Body.IsAwake || s2.Body.IsAwake;
-            if (pair.IsNew)
+            if (tracked.IsNew)
             {
                 var relative = s2.Body.PreStepVelocity - s1.Body.PreStepVelocity;
                 pair.EnterVelocity = swapped ? -relative : relative;
@@ -76,7 +77,7 @@ internal sealed partial class PhysicsWorld
                 var ta = t.Body.Jitter;
                 var ob = o.Body.Jitter;
                 if (!NarrowPhase.Overlap(t, o, ta.Orientation, ob.Orientation, ta.Position, ob.Position)) continue;
-                var pair = triggers.Touch(c, o.Collider, out _);
+                ref var pair = ref triggers.Touch(c, o.Collider, out _);
                 pair.Awake = t.Body.IsAwake || o.Body.IsAwake;
             }
         }

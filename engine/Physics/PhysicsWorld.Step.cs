@@ -16,6 +16,13 @@ internal sealed partial class PhysicsWorld
             for (int i = 0; i < colliders.Count; i++) Reassign(colliders[i]);
         }
         if (depthDirty) SortByDepth();
+        // Most colliders touch one or two others: room for that up front keeps a new scene's first contacts from
+        // growing the pair tables step by step.
+        if (colliders.Count > pairRoomFor)
+        {
+            pairRoomFor = colliders.Count;
+            collisions.EnsureCapacity(2 * pairRoomFor);
+        }
         // New shapes take their layer when made; only a change since the last look needs the walk.
         bool layersChanged = layersSeen != GameObject.LayerVersion;
         layersSeen = GameObject.LayerVersion;

@@ -25,6 +25,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable, IBroadP
     private int hierarchySeen = Transform.HierarchyVersion;
     private int matrixSeen;
     private int layersSeen = -1;
+    private int pairRoomFor;
     private int bodyOrder;
     private bool depthDirty;
     private bool rulesDirty;
