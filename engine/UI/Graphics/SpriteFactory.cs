@@ -41,7 +41,9 @@ public static class SpriteFactory
 
     /// <summary>
     /// A white shape in a square of <paramref name="size"/> pixels, anti-aliased: <paramref name="inside"/> answers for
-    /// points of the unit square (0 to 1, origin top left, y down), sampled 4 x 4 times per pixel.
+    /// points of the unit square (0 to 1, origin top left, y down), sampled 4 x 4 times per pixel where the shape's edge
+    /// may pass. A pixel whose four corner samples agree is taken as wholly in or out, so a detail thinner than a pixel
+    /// can be lost there; the sprites are drawn as the game starts, and this keeps them to a quarter of the samples.
     /// </summary>
     public static Sprite Shape(string name, int size, Func<Vector2, bool> inside)
     {
@@ -52,13 +54,22 @@ public static class SpriteFactory
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
-                int hits = 0;
-                for (int sy = 0; sy < samples; sy++)
-                    for (int sx = 0; sx < samples; sx++)
-                        if (inside(new Vector2((x + (sx + 0.5f) / samples) / size, (y + (sy + 0.5f) / samples) / size))) hits++;
+                bool corner = Sample(0, 0);
+                int hits;
+                if (corner == Sample(samples - 1, 0) && corner == Sample(0, samples - 1) && corner == Sample(samples - 1, samples - 1))
+                    hits = corner ? samples * samples : 0;
+                else
+                {
+                    hits = 0;
+                    for (int sy = 0; sy < samples; sy++)
+                        for (int sx = 0; sx < samples; sx++)
+                            if (Sample(sx, sy)) hits++;
+                }
                 int o = (y * size + x) * 4;
                 rgba[o] = rgba[o + 1] = rgba[o + 2] = 255;
                 rgba[o + 3] = (byte)(hits * 255 / (samples * samples));
+
+                bool Sample(int sx, int sy) => inside(new Vector2((x + (sx + 0.5f) / samples) / size, (y + (sy + 0.5f) / samples) / size));
             }
         var texture = new Texture2D(size, size, rgba) { Name = name };
         return new Sprite(texture, null, default, name);

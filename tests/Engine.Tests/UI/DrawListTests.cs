@@ -173,6 +173,35 @@ public class DrawListTests
     }
 
     [Fact]
+    public void SpriteFactoryShape_SamplesOnlyNearEdges_YetMatchesSamplingEveryPixel()
+    {
+        const int size = 64;
+        static bool Ring(Vector2 p)
+        {
+            float d = Vector2.Distance(p, new Vector2(0.5f));
+            return d is <= 0.42f and >= 0.2f;
+        }
+        int calls = 0;
+        var sprite = SpriteFactory.Shape("ring", size, p =>
+        {
+            calls++;
+            return Ring(p);
+        });
+        var px = sprite.Texture.Pixels!;
+
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                int hits = 0;
+                for (int sy = 0; sy < 4; sy++)
+                    for (int sx = 0; sx < 4; sx++)
+                        if (Ring(new Vector2((x + (sx + 0.5f) / 4f) / size, (y + (sy + 0.5f) / 4f) / size))) hits++;
+                Assert.Equal((byte)(hits * 255 / 16), px[(y * size + x) * 4 + 3]);
+            }
+        Assert.InRange(calls, size * size * 4, size * size * 6);
+    }
+
+    [Fact]
     public void SpriteFactory_DrawsAStarWithSoftEdges_AndTintsCopies()
     {
         var star = SpriteFactory.Star(64);
