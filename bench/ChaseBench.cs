@@ -42,44 +42,27 @@ public static class ChaseBench
     /// <summary>One chase in a fresh runtime, or null when the level does not start.</summary>
     public static Result? Chase(int frames)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "silkrider-bench-chase-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N"));
-        bool console = Log.ToConsole;
-        Log.ToConsole = false;
-        try
+        using var game = new BenchGame("chase");
+        var host = game.Host;
+        SceneManager.LoadScene(GameScenes.Loading);
+        if (!host.StepUntil(() => GameScenes.MainMenuShown, BootFrames)) return null;
+        Prefs.SetInt("Level", 1);
+        SceneManager.LoadScene(GameScenes.World(3));
+        if (!host.StepUntil(() => GameScenes.MainMenuShown && CarChaseManager.Live is not null, BootFrames)) return null;
+        var player = new ScriptedPlayer(host);
+        var costs = new double[frames];
+        long startBytes = 0;
+        var sw = new Stopwatch();
+        for (int i = 0; i < frames; i++)
         {
-            using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, Seed = 1 });
-            host.SetScreenSize(540, 960);
-            SceneManager.SetBuildList(GameScenes.All);
-            SceneManager.LoadScene(GameScenes.Loading);
-            if (!host.StepUntil(() => GameScenes.MainMenuShown, BootFrames)) return null;
-            Prefs.SetInt("Level", 1);
-            SceneManager.LoadScene(GameScenes.World(3));
-            if (!host.StepUntil(() => GameScenes.MainMenuShown && CarChaseManager.Live is not null, BootFrames)) return null;
-            var player = new ScriptedPlayer(host);
-            var costs = new double[frames];
-            long startBytes = 0;
-            var sw = new Stopwatch();
-            for (int i = 0; i < frames; i++)
-            {
-                sw.Restart();
-                player.Step();
-                costs[i] = sw.Elapsed.TotalMilliseconds;
-                if (i == Window) startBytes = GC.GetTotalMemory(forceFullCollection: true);
-            }
-            long endBytes = GC.GetTotalMemory(forceFullCollection: true);
-            int pieces = EngineObject.FindObjectsOfType<MoveEnvironmentPiece>().Count;
-            var result = new Result(Median(costs.Take(Window)), Median(costs.Skip(frames - Window)), startBytes, endBytes, pieces);
-            // Instances of the scene's managers are static: nothing of this chase may answer in the next one.
-            host.Runtime.Quit();
-            foreach (var root in EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Select(t => t.Root.GameObject).Distinct().ToList())
-                EngineObject.DestroyImmediate(root);
-            return result;
+            sw.Restart();
+            player.Step();
+            costs[i] = sw.Elapsed.TotalMilliseconds;
+            if (i == Window) startBytes = GC.GetTotalMemory(forceFullCollection: true);
         }
-        finally
-        {
-            Log.ToConsole = console;
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+        long endBytes = GC.GetTotalMemory(forceFullCollection: true);
+        int pieces = EngineObject.FindObjectsOfType<MoveEnvironmentPiece>().Count;
+        return new Result(Median(costs.Take(Window)), Median(costs.Skip(frames - Window)), startBytes, endBytes, pieces);
     }
 
     private static double Median(IEnumerable<double> values)

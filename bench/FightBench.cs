@@ -131,7 +131,7 @@ public static class FightBench
         // A stop whose throws outpace the webs counts as fought once it has been fought for FightSeconds.
         bool fought = Stop(at.Group, out _) is { active: true } s && (s.Transform.ChildCount == 0 || frames.Count >= FightSeconds * 60f);
         int revives = player.Revives;
-        Clear(host.Runtime);
+        BenchGame.Clear(host.Runtime);
         return (fought && frames.Count > 0 ? frames : null, bytes, revives);
     }
 
@@ -170,7 +170,7 @@ public static class FightBench
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         int tied = script.Tied;
         int alive = script.Alive;
-        Clear(host.Runtime);
+        BenchGame.Clear(host.Runtime);
         return (frames, bytes, tied, alive, settleFrames, settling);
     }
 
@@ -181,7 +181,7 @@ public static class FightBench
         var script = Stage(at);
         script.StopAt = moment;
         host.Run(MaxFrames, screenshot);
-        Clear(host.Runtime);
+        BenchGame.Clear(host.Runtime);
         return script.FramesPerSecond;
     }
 
@@ -209,14 +209,6 @@ public static class FightBench
         var script = go.AddComponent<FightScript>();
         script.Group = at.Group;
         return script;
-    }
-
-    /// <summary>Instances of the scene's managers are static: nothing of one fight may answer in the next.</summary>
-    private static void Clear(Runtime runtime)
-    {
-        runtime.Quit();
-        foreach (var root in EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Select(t => t.Root.GameObject).Distinct().ToList())
-            EngineObject.DestroyImmediate(root);
     }
 
     /// <summary>Plays the stop: Play, the first group killed, the ride, the head shots and the ties to the wall.</summary>

@@ -47,37 +47,20 @@ public static class RideBench
     /// <summary>One ride in a fresh runtime; the frame costs from Play to the win, or null when it is not won.</summary>
     public static List<double>? Ride()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "silkrider-bench-ride-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N"));
-        bool console = Log.ToConsole;
-        Log.ToConsole = false;
-        try
+        using var game = new BenchGame("ride");
+        var host = game.Host;
+        SceneManager.LoadScene(GameScenes.Loading);
+        if (!host.StepUntil(() => GameScenes.MainMenuShown, MaxFrames))
+            return null;
+        var player = new ScriptedPlayer(host);
+        var frames = new List<double>();
+        var sw = new Stopwatch();
+        while (!player.Won && frames.Count < MaxFrames)
         {
-            using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, Seed = 1 });
-            host.SetScreenSize(540, 960);
-            SceneManager.SetBuildList(GameScenes.All);
-            SceneManager.LoadScene(GameScenes.Loading);
-            if (!host.StepUntil(() => GameScenes.MainMenuShown, MaxFrames))
-                return null;
-            var player = new ScriptedPlayer(host);
-            var frames = new List<double>();
-            var sw = new Stopwatch();
-            while (!player.Won && frames.Count < MaxFrames)
-            {
-                sw.Restart();
-                player.Step();
-                frames.Add(sw.Elapsed.TotalMilliseconds);
-            }
-            bool won = player.Won;
-            // Instances of the scene's managers are static: nothing of this ride may answer in the next one.
-            host.Runtime.Quit();
-            foreach (var root in EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Select(t => t.Root.GameObject).Distinct().ToList())
-                EngineObject.DestroyImmediate(root);
-            return won ? frames : null;
+            sw.Restart();
+            player.Step();
+            frames.Add(sw.Elapsed.TotalMilliseconds);
         }
-        finally
-        {
-            Log.ToConsole = console;
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+        return player.Won ? frames : null;
     }
 }

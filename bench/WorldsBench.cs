@@ -80,52 +80,36 @@ public static class WorldsBench
 
     private static bool PlayWorld(int world, int lastLevel, List<Level> levels)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "silkrider-bench-worlds-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N"));
-        bool console = Log.ToConsole;
-        Log.ToConsole = false;
-        try
+        using var game = new BenchGame("worlds");
+        var host = game.Host;
+        Prefs.SetInt("World", world);
+        // The consent window waits on answers that come in wall time; an install that answered it once plays on.
+        Prefs.SetInt(VQGDPRManager.PP_GDPR_ANSWERED, 1);
+        Prefs.SetInt(VQGDPRManager.PP_GDPR_CONSENT, 1);
+        SceneManager.LoadScene(GameScenes.Loading);
+        if (!host.StepUntil(() => GameScenes.MainMenuShown, BootFrames)) return false;
+        var player = new ScriptedPlayer(host);
+        int maxFrames = (int)(LevelSeconds / host.FrameDelta);
+        while (GameManager.Instance is { } gm && gm && gm.world == world)
         {
-            using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, Seed = 1 });
-            host.SetScreenSize(540, 960);
-            SceneManager.SetBuildList(GameScenes.All);
-            Prefs.SetInt("World", world);
-            // The consent window waits on answers that come in wall time; an install that answered it once plays on.
-            Prefs.SetInt(VQGDPRManager.PP_GDPR_ANSWERED, 1);
-            Prefs.SetInt(VQGDPRManager.PP_GDPR_CONSENT, 1);
-            SceneManager.LoadScene(GameScenes.Loading);
-            if (!host.StepUntil(() => GameScenes.MainMenuShown, BootFrames)) return false;
-            var player = new ScriptedPlayer(host);
-            int maxFrames = (int)(LevelSeconds / host.FrameDelta);
-            while (GameManager.Instance is { } gm && gm && gm.world == world)
+            int level = gm.level;
+            var frames = new List<double>();
+            var sw = new Stopwatch();
+            player.StartLevel();
+            while (!player.Won && frames.Count < maxFrames)
             {
-                int level = gm.level;
-                var frames = new List<double>();
-                var sw = new Stopwatch();
-                player.StartLevel();
-                while (!player.Won && frames.Count < maxFrames)
-                {
-                    sw.Restart();
-                    player.Step();
-                    frames.Add(sw.Elapsed.TotalMilliseconds);
-                }
-                levels.Add(new Level(world, level, player.Won, frames.ToArray()));
-                if (level >= lastLevel) break;
-                if (player.Won && player.NextLevel()) continue;
-                // A level the scripted player does not finish: on to the next one, as a player who left it finds it.
-                Prefs.SetInt("Level", level + 1);
-                SceneManager.LoadScene(GameScenes.World(world));
-                if (!host.StepUntil(() => GameScenes.MainMenuShown, BootFrames)) return false;
+                sw.Restart();
+                player.Step();
+                frames.Add(sw.Elapsed.TotalMilliseconds);
             }
-            // Instances of the scene's managers are static: nothing of this world may answer in the next one.
-            host.Runtime.Quit();
-            foreach (var root in EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Select(t => t.Root.GameObject).Distinct().ToList())
-                EngineObject.DestroyImmediate(root);
-            return true;
+            levels.Add(new Level(world, level, player.Won, frames.ToArray()));
+            if (level >= lastLevel) break;
+            if (player.Won && player.NextLevel()) continue;
+            // A level the scripted player does not finish: on to the next one, as a player who left it finds it.
+            Prefs.SetInt("Level", level + 1);
+            SceneManager.LoadScene(GameScenes.World(world));
+            if (!host.StepUntil(() => GameScenes.MainMenuShown, BootFrames)) return false;
         }
-        finally
-        {
-            Log.ToConsole = console;
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+        return true;
     }
 }
