@@ -136,6 +136,19 @@ public static class GamePlay
         Assert.True(unexpected.Count == 0, "errors logged:\n" + string.Join("\n", unexpected));
     }
 
+    /// <summary>Ends a play test in a world scene loaded without the loading scene: its log checked, the world disposed whatever the check finds.</summary>
+    public static void DisposeAfterPlay(this GameWorld world)
+    {
+        try
+        {
+            world.AssertNoErrorsBut(WorldWithoutLoadingScene);
+        }
+        finally
+        {
+            world.Dispose();
+        }
+    }
+
     /// <summary>Where the fight stands, for a failed play test's message: the group, its members, the hero and the living enemies.</summary>
     public static string FightState()
     {

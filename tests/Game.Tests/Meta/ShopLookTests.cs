@@ -13,17 +13,7 @@ public sealed class ShopLookTests : IDisposable
     private static readonly string[] Tabs = ["TabRARE", "TabEPIC", "TabLEGENDARY"];
     private readonly GameWorld world = new();
 
-    public void Dispose()
-    {
-        try
-        {
-            world.AssertNoErrorsBut(GamePlay.WorldWithoutLoadingScene);
-        }
-        finally
-        {
-            world.Dispose();
-        }
-    }
+    public void Dispose() => world.DisposeAfterPlay();
 
     [Fact]
     public void ShopPage_LightsTheTabOfThePageShown_AndShowsTheAdIconOnAGetItButton()

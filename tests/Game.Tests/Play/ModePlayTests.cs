@@ -14,17 +14,7 @@ public sealed class ModePlayTests : IDisposable
 {
     private readonly GameWorld world = new();
 
-    public void Dispose()
-    {
-        try
-        {
-            world.AssertNoErrorsBut(GamePlay.WorldWithoutLoadingScene);
-        }
-        finally
-        {
-            world.Dispose();
-        }
-    }
+    public void Dispose() => world.DisposeAfterPlay();
 
     // Level 2 is not played outside world 1: the modes sit at world 3's levels 1, 3 and 4 and world 4's level 1.
     [Theory]

@@ -17,17 +17,7 @@ public sealed class RidePlayTests : IDisposable
 
     public RidePlayTests() => world.PlayLevel(1);
 
-    public void Dispose()
-    {
-        try
-        {
-            world.AssertNoErrorsBut(GamePlay.WorldWithoutLoadingScene);
-        }
-        finally
-        {
-            world.Dispose();
-        }
-    }
+    public void Dispose() => world.DisposeAfterPlay();
 
     [Fact]
     public void World1Level1_IsRiddenStopToStop_ThenTheHeroHangsFromTheHelicopterAndWins()

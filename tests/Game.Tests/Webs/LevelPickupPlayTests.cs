@@ -13,17 +13,7 @@ public sealed class LevelPickupPlayTests : IDisposable
 {
     private readonly GameWorld world = new();
 
-    public void Dispose()
-    {
-        try
-        {
-            world.AssertNoErrorsBut(GamePlay.WorldWithoutLoadingScene);
-        }
-        finally
-        {
-            world.Dispose();
-        }
-    }
+    public void Dispose() => world.DisposeAfterPlay();
 
     [Fact]
     public void PlacedKey_TappedAtTheFirstStop_IsPulledToTheHand_AndStored()

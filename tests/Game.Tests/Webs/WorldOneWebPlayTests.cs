@@ -18,17 +18,7 @@ public sealed class WorldOneWebPlayTests : IDisposable
 
     private void Play(int level) => world.PlayLevel(level);
 
-    public void Dispose()
-    {
-        try
-        {
-            world.AssertNoErrorsBut(GamePlay.WorldWithoutLoadingScene);
-        }
-        finally
-        {
-            world.Dispose();
-        }
-    }
+    public void Dispose() => world.DisposeAfterPlay();
 
     [Fact]
     public void JumpSection_TapOnTheCrane_ThrowsAWebLine_AndTheHeroSwings()
