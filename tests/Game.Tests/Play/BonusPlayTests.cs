@@ -14,17 +14,7 @@ public sealed class BonusPlayTests : IDisposable
 {
     private readonly GameWorld world = new();
 
-    public void Dispose()
-    {
-        try
-        {
-            world.AssertNoErrorsBut(GamePlay.WorldWithoutLoadingScene);
-        }
-        finally
-        {
-            world.Dispose();
-        }
-    }
+    public void Dispose() => world.DisposeAfterPlay();
 
     // Option -1 is the world's own fifth level (the bonus-level variant off); 0 and 1 are its A/B-tested bonus levels.
     [Theory]
@@ -90,6 +80,8 @@ public sealed class BonusPlayTests : IDisposable
         var cages = EngineObject.FindObjectsOfType<CageHandler>().Select(c => "cage freed " + c.Freed + " door@" + c.Part?.Transform.Position);
         var chests = EngineObject.FindObjectsOfType<Skin>().Where(s => s.chest).Select(s => "chest@" + s.Transform.Position + " " + s.GameObject.ActiveInHierarchy);
         var hero = Player.Instance;
-        return string.Join(", ", buttons.Concat(levers).Concat(gates).Concat(boxes).Concat(cages).Concat(chests)) + $", hero at {hero?.Transform.Position}, rope {hero?._hookRope is not null}";
+        var chestRopes = EngineObject.FindObjectsOfType<Skin>().Where(s => s.chest).Select(s => "chest rope " + (s.hookRope is not null));
+        return string.Join(", ", buttons.Concat(levers).Concat(gates).Concat(boxes).Concat(cages).Concat(chests).Concat(chestRopes))
+            + $", hero at {hero?.Transform.Position}, rope {hero?._hookRope is not null}, holding {hero?._objectHold?.Name}, no shooting {hero?._dontShoot}, miss rope {hero?.IsMissRopeOut}";
     }
 }
