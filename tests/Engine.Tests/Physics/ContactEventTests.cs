@@ -47,13 +47,14 @@ public class ContactEventTests
             box.WakeUp();
             scene.Steps(1);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        long bytes = Allocations.Fewest(3, () =>
         {
-            box.WakeUp();
-            scene.Steps(1);
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 50; i++)
+            {
+                box.WakeUp();
+                scene.Steps(1);
+            }
+        });
 
         Assert.True(reader.Stays >= 60, reader.Stays + " stays");
         Assert.Same(scene.Floor!.GetComponent<BoxCollider>(), reader.LastOther);

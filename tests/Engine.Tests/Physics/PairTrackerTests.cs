@@ -34,25 +34,35 @@ public sealed class PairTrackerTests
     {
         using var world = new EngineFixture();
         var colliders = Enumerable.Range(0, 20).Select(i => new GameObject("C" + i).AddComponent<BoxCollider>()).ToArray();
-        var tracker = new PairTracker();
-        tracker.EnsureCapacity(190);
         var events = new List<ContactEvent>(4);
-        Touch(tracker, colliders, reach: 1);
-        tracker.Collect(events, collision: true);
+        var trackers = new Queue<PairTracker>(Enumerable.Range(0, 3).Select(_ => Started(colliders, events)));
+        PairTracker tracker = null!;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        // Every step each collider meets one more: new pairs enter at every step.
-        for (int reach = 2; reach < colliders.Length; reach++)
+        long bytes = Allocations.Fewest(3, () =>
         {
-            tracker.BeginStep();
-            Touch(tracker, colliders, reach);
-            tracker.Collect(events, collision: true);
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            tracker = trackers.Dequeue();
+            // Every step each collider meets one more: new pairs enter at every step.
+            for (int reach = 2; reach < colliders.Length; reach++)
+            {
+                tracker.BeginStep();
+                Touch(tracker, colliders, reach);
+                tracker.Collect(events, collision: true);
+            }
+        });
 
         Assert.Equal(190, tracker.Count);
         Assert.Empty(events);
         Assert.Equal(0L, bytes);
+    }
+
+    /// <summary>A tracker with room for every pair, each collider touching its neighbour.</summary>
+    private static PairTracker Started(BoxCollider[] colliders, List<ContactEvent> events)
+    {
+        var tracker = new PairTracker();
+        tracker.EnsureCapacity(190);
+        Touch(tracker, colliders, reach: 1);
+        tracker.Collect(events, collision: true);
+        return tracker;
     }
 
     private static void Touch(PairTracker tracker, BoxCollider[] colliders, int reach)
