@@ -141,7 +141,9 @@ internal sealed class PhysicsBody
         {
             var g = geometry[i];
             var translation = Vector3.Transform(g.Center - origin, inverse).ToJ();
-            var shape = new ColliderShape(g.CreateJitterShape(), translation, (inverse * g.ShapeRotation).ToJMatrix(), Colliders[i], this);
+            // A collider turned with its body (most are) is unturned in the body's frame, exactly.
+            var turn = g.ShapeRotation == rotation ? Quaternion.Identity : inverse * g.ShapeRotation;
+            var shape = new ColliderShape(g, translation, turn, Colliders[i], this);
             Colliders[i].Shape = shape;
             Shapes.Add(shape);
         }
