@@ -6,7 +6,8 @@ namespace Bench;
 
 /// <summary>
 /// Cost of the physics step against the number of ragdolls: N ragdolls (11 bodies, 10 joints each) dropped on a floor,
-/// N = 1, 5, 10, 20, 40; milliseconds and bytes per fixed step over the fall and the settling, the ratio to N = 1,
+/// N = 1, 5, 10, 20, 40; milliseconds and bytes per fixed step over the fall and the settling (a scene of fewer than ten
+/// falls several times per run), the ratio to N = 1,
 /// and beside each figure the same scene built directly in Jitter2 with the engine's figure as a ratio of it.
 /// </summary>
 public static class PhysicsBench
@@ -22,12 +23,15 @@ public static class PhysicsBench
         double baseline = 0;
         Console.WriteLine($"physics: ragdolls of {BodiesPerRagdoll} bodies dropped on a floor, {steps} fixed steps of 0.02 s each; raw: the same scene in Jitter2 alone");
         // Warm-up: tiered compilation promotes the hot code in the background, which takes longer than a few windows.
-        for (int i = 0; i < (smoke ? 0 : 3); i++) (_, _) = (Measure(10, steps, raw: false), Measure(10, steps, raw: true));
+        for (int i = 0; i < (smoke ? 0 : 3); i++) (_, _) = (Measure(10, steps, raw: false, falls: 1), Measure(10, steps, raw: true, falls: 1));
         foreach (int n in smoke ? Counts[..2] : Counts)
         {
             // Runs of the two alternate, and each side keeps its fastest of a window.
+            // A fall of few ragdolls takes a few milliseconds, short enough for one busy moment to swing it: the
+            // small scenes fall several times per run, so every run lasts about as long as ten ragdolls' fall.
+            int falls = smoke ? 1 : Math.Max(1, 10 / n);
             var (engine, raw) = Steady.Until(
-                () => Steady.FastestOfEach(() => Measure(n, steps, raw: false), () => Measure(n, steps, raw: true), r => r.Ms, size),
+                () => Steady.FastestOfEach(() => Measure(n, steps, raw: false, falls), () => Measure(n, steps, raw: true, falls), r => r.Ms, size),
                 r => r.A.Ms / r.B.Ms, size);
             if (n == 1) baseline = engine.Ms;
             Console.WriteLine($"physics: N = {n,2}: {engine.Ms:F3} ms per step ({engine.Bytes:F0} bytes), raw {raw.Ms:F3} ms ({raw.Bytes:F0} bytes), "
@@ -53,8 +57,21 @@ public static class PhysicsBench
         return list;
     }
 
-    /// <summary>Milliseconds and bytes per step of one fall, in the engine or in Jitter2 alone.</summary>
-    private static (double Ms, double Bytes) Measure(int ragdolls, int steps, bool raw)
+    /// <summary>Milliseconds and bytes per step over <paramref name="falls"/> falls of the scene, in the engine or in Jitter2 alone.</summary>
+    private static (double Ms, double Bytes) Measure(int ragdolls, int steps, bool raw, int falls)
+    {
+        double ms = 0, bytes = 0;
+        for (int i = 0; i < falls; i++)
+        {
+            var (fallMs, fallBytes) = Fall(ragdolls, steps, raw);
+            ms += fallMs;
+            bytes += fallBytes;
+        }
+        return (ms / (falls * steps), bytes / (falls * steps));
+    }
+
+    /// <summary>Milliseconds and bytes of one fall's steps, the scene's set-up left out.</summary>
+    private static (double Ms, long Bytes) Fall(int ragdolls, int steps, bool raw)
     {
         var dir = Path.Combine(Path.GetTempPath(), "silkrider-bench-" + Environment.ProcessId);
         using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, Seed = 1 }, Engine.Timing.Clock.DefaultFixedDeltaTime);
@@ -67,6 +84,6 @@ public static class PhysicsBench
         var sw = Stopwatch.StartNew();
         step(steps);
         sw.Stop();
-        return (sw.Elapsed.TotalMilliseconds / steps, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)steps);
+        return (sw.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

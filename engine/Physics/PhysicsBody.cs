@@ -190,6 +190,24 @@ internal sealed class PhysicsBody
         return true;
     }
 
+    /// <summary>
+    /// Whether the simulation left the body's pose and speeds finite. One that it did not (a blow-up in the solver, a
+    /// non-finite push from a script) is put back at its last pose, at rest, before it can spoil its contacts.
+    /// </summary>
+    public bool CheckFinite()
+    {
+        ref var d = ref Jitter.Data;
+        float sum = d.Position.X + d.Position.Y + d.Position.Z + d.Orientation.X + d.Orientation.Y + d.Orientation.Z + d.Orientation.W
+            + d.Velocity.X + d.Velocity.Y + d.Velocity.Z + d.AngularVelocity.X + d.AngularVelocity.Y + d.AngularVelocity.Z;
+        if (float.IsFinite(sum)) return true;
+        Log.Error($"Physics: {Transform.Path} left the simulation with a non-finite pose or speed; it is put back at its last pose, at rest");
+        Jitter.Position = OriginFor(seenPosition, seenRotation).ToJ();
+        Jitter.Orientation = seenRotation.ToJ();
+        Jitter.Velocity = default;
+        Jitter.AngularVelocity = default;
+        return false;
+    }
+
     /// <summary>Moves the transform to where the simulation put the body.</summary>
     public void PullPose()
     {

@@ -106,7 +106,7 @@ internal sealed partial class PhysicsWorld
                 continue;
             }
             bool moved = b.MoveTarget is not null || b.RotateTarget is not null;
-            bool simulated = b.IsDynamic && b.Jitter.IsActive;
+            bool simulated = b.IsDynamic && b.Jitter.IsActive && b.CheckFinite();
             if (simulated || moved) b.PullPose();
             if (simulated) KeepSwingingAwake(b, dt);
             // A sleep asked for takes hold at the start of the step, after Jitter has already added that step's gravity.

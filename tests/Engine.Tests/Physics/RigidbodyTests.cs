@@ -15,6 +15,25 @@ public class RigidbodyTests
         Assert.InRange(box.Position.X, -0.01f, 0.01f);
     }
 
+    [Fact]
+    public void BodyGivenANonFiniteSpeed_IsPutBackAtRest_WithAnError_AndTheWorldGoesOn()
+    {
+        using var scene = new PhysicsScene();
+        var broken = scene.Box("Broken", new Vector3(0f, 0.5f, 0f));
+        var falling = scene.Box("Falling", new Vector3(3f, 3f, 0f));
+        scene.Seconds(0.5f);
+        var before = broken.Position;
+
+        broken.Velocity = new Vector3(float.NaN, 0f, 0f);
+        scene.Seconds(0.5f);
+
+        Assert.Equal(before, broken.Position);
+        Assert.Equal(Vector3.Zero, broken.Velocity);
+        Assert.Contains(scene.Fixture.Errors, e => e.Contains("Broken left the simulation with a non-finite pose or speed", StringComparison.Ordinal));
+        Assert.InRange(falling.Position.Y, 0.4f, 1.5f);
+        Assert.True(float.IsFinite(falling.Position.X));
+    }
+
     [Theory]
     [InlineData(ForceMode.Force, 0.1f)]
     [InlineData(ForceMode.Acceleration, 0.2f)]
