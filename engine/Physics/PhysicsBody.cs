@@ -26,10 +26,7 @@ internal sealed class PhysicsBody
         Jitter.Damping = (0f, 0f);
         if (component is null) Jitter.MotionType = MotionType.Static;
         else ApplySettings();
-        seenPosition = transform.Position;
-        seenRotation = transform.Rotation;
-        Jitter.Position = seenPosition.ToJ();
-        Jitter.Orientation = seenRotation.ToJ();
+        PlaceAt(transform.Position, transform.Rotation);
     }
 
     public RigidBody Jitter { get; }
@@ -150,10 +147,7 @@ internal sealed class PhysicsBody
         if (Shapes.Count > 0) Jitter.AddShapes(Shapes, MassInertiaUpdateMode.Preserve);
         world.RememberShapes(this);
 
-        seenPosition = position;
-        seenRotation = rotation;
-        Jitter.Position = origin.ToJ();
-        Jitter.Orientation = rotation.ToJ();
+        PlaceAt(position, rotation);
         if (Component is not null) UpdateMass();
         if (oldCom != ComLocal) world.JointsMoved(this);
     }
@@ -182,10 +176,7 @@ internal sealed class PhysicsBody
     {
         Transform.GetWorldPose(out var position, out var rotation);
         if (position == seenPosition && rotation == seenRotation) return false;
-        seenPosition = position;
-        seenRotation = rotation;
-        Jitter.Position = OriginFor(position, rotation).ToJ();
-        Jitter.Orientation = rotation.ToJ();
+        PlaceAt(position, rotation);
         Teleported = true;
         return true;
     }
@@ -201,11 +192,25 @@ internal sealed class PhysicsBody
             + d.Velocity.X + d.Velocity.Y + d.Velocity.Z + d.AngularVelocity.X + d.AngularVelocity.Y + d.AngularVelocity.Z;
         if (float.IsFinite(sum)) return true;
         Log.Error($"Physics: {Transform.Path} left the simulation with a non-finite pose or speed; it is put back at its last pose, at rest");
-        Jitter.Position = OriginFor(seenPosition, seenRotation).ToJ();
-        Jitter.Orientation = seenRotation.ToJ();
+        PlaceAt(seenPosition, seenRotation);
+        Halt();
+        return false;
+    }
+
+    /// <summary>Zero speed, linear and angular.</summary>
+    public void Halt()
+    {
         Jitter.Velocity = default;
         Jitter.AngularVelocity = default;
-        return false;
+    }
+
+    /// <summary>Places the Jitter body on a transform pose and remembers the pose as seen.</summary>
+    private void PlaceAt(Vector3 position, Quaternion rotation)
+    {
+        seenPosition = position;
+        seenRotation = rotation;
+        Jitter.Position = OriginFor(position, rotation).ToJ();
+        Jitter.Orientation = rotation.ToJ();
     }
 
     /// <summary>Moves the transform to where the simulation put the body.</summary>

@@ -111,10 +111,7 @@ internal sealed partial class PhysicsWorld
             if (simulated) KeepSwingingAwake(b, dt);
             // A sleep asked for takes hold at the start of the step, after Jitter has already added that step's gravity.
             if ((moved && !b.IsDynamic) || (b.SleepRequested && b.IsDynamic))
-            {
-                b.Jitter.Velocity = default;
-                b.Jitter.AngularVelocity = default;
-            }
+                b.Halt();
             b.MoveTarget = null;
             b.RotateTarget = null;
             b.SleepRequested = false;

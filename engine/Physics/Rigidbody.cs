@@ -141,11 +141,7 @@ public sealed partial class Rigidbody : Behaviour
     public void Sleep()
     {
         if (!Ready(out var body)) return;
-        if (body.IsDynamic)
-        {
-            body.Jitter.Velocity = default;
-            body.Jitter.AngularVelocity = default;
-        }
+        if (body.IsDynamic) body.Halt();
         body.SleepRequested = true;
         body.Jitter.SetActivationState(false);
     }
