@@ -25,6 +25,8 @@ public static class CheatOverlay
         if (!CheatSettings.Allowed) return;
         new GameObject("ForceDebugger").AddComponent<ForceDebugger>();
         var corner = Box("CheatTrigger", root, new Vector2(60f, -60f), new Vector2(120f, 120f), new Color(1f, 1f, 1f, 0f), new Vector2(0f, 1f));
+        // Under the HUD: the pause button shares the corner, and a tap on it must pause.
+        corner.Transform.SetAsFirstSibling();
         corner.GameObject.AddComponent<Button>();
         corner.GameObject.AddComponent<CheatActivateButton>();
         if (Tolvar.CheatMenu.Instance) return;

@@ -156,6 +156,21 @@ public sealed class BootPlayTests : EmulatedGame
         Assert.InRange(Time.Elapsed - answered, 0f, 2f);
     }
 
+#if DEBUG
+    // Only debug builds carry the tester's hidden corner trigger; it shares the corner with the pause button.
+    [Fact]
+    public void TesterCornerTrigger_TakesTheMenusCornerTaps_WhileThePauseButtonKeepsItsOwn()
+    {
+        BootToMenu();
+
+        var corner = World.Host.ScreenCenterOf("UI/CheatTrigger");
+        Assert.Equal("UI/CheatTrigger", UISystem.Current.Raycast(corner)?.Transform.Path);
+        Assert.True(World.Host.Press("UI/StartPanel/PlayButton"));
+        Assert.True(World.Host.Press("UI/GameplayPanel/PauseButton"));
+        Assert.Equal(0f, Time.TimeScale);
+    }
+#endif
+
     [Fact]
     public void Settings_StoreSoundMusicAndVibration_AndPauseResumes()
     {
